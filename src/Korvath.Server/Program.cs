@@ -1,0 +1,12 @@
+namespace Korvath.Server;
+
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(args);
+        var app = builder.Build();
+        app.MapGet("/", () => "Korvath server");
+        app.Run();
+    }
+}
