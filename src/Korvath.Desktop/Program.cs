@@ -1,6 +1,90 @@
+using Korvath.Engine;
+
 namespace Korvath.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        if (options.Rest.Contains("--help") || options.Rest.Contains("-h"))
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.Rest.Count > 0)
+        {
+            Console.Error.WriteLine($"unknown option: {options.Rest[0]}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        EngineLoop.ResetAll();
+        if (options.DataDir is not null)
+        {
+            Device.DataPath = options.DataDir;
+        }
+
+        Log.SetFile(Path.Combine(Device.DataPath, "logs", "korvath.log"));
+        Log.Info($"Korvath {Device.AppVersion} starting; data in {Device.DataPath}");
+
+        void Boot()
+        {
+            EngineTestScene.Register(0);
+            Scenes.Load(0);
+        }
+
+        if (options.Headless)
+        {
+            return RunHeadless(options, Boot);
+        }
+
+        var host = new RaylibHost(options) { Draw = EngineTestScene.Draw };
+        return host.Run(Boot);
+    }
+
+    private static int RunHeadless(DesktopOptions options, Action boot)
+    {
+        Application.IsHeadless = true;
+        var loop = new EngineLoop();
+        boot();
+        const float dt = 1f / 60f;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
+        {
+            loop.Frame(dt);
+            if (Application.QuitRequested)
+            {
+                break;
+            }
+
+            if (options.Frames == 0)
+            {
+                // Without a frame limit, keep real time roughly in step.
+                int wait = (int)((frame * dt * 1000) - clock.ElapsedMilliseconds);
+                if (wait > 0)
+                {
+                    Thread.Sleep(wait);
+                }
+            }
+        }
+
+        Application.SetPaused(true);
+        Application.NotifyQuit();
+        loop.Frame(0f);
+        Log.Info($"stopped after {Time.FrameCount} frames");
+        return 0;
+    }
 }

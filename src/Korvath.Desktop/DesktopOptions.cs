@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Korvath.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public sealed class DesktopOptions
+{
+    public bool Headless { get; private set; }
+
+    /// <summary>Stop after this many frames (0: run until closed).</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Write the last frame as PNG here.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    /// <summary>Show one of the engine's demo scenes instead of the game ("test").</summary>
+    public string? Demo { get; private set; }
+
+    public int WindowWidth { get; private set; } = 540;
+
+    public int WindowHeight { get; private set; } = 960;
+
+    public List<string> Rest { get; } = new();
+
+    public static string Usage =>
+        """
+        korvath [options]
+          --headless            run without a window (no drawing, no sound)
+          --frames N            stop after N frames
+          --screenshot FILE     write the last frame to FILE as PNG (window only)
+          --data-dir DIR        keep saves, settings and logs in DIR
+          --demo NAME           show an engine demo scene instead of the game (test)
+          --size WxH            window size in pixels (default 540x960)
+          --help                this text
+        """;
+
+    /// <summary>Reads the options; throws <see cref="FormatException"/> with a clear message on bad input.</summary>
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length)
+                {
+                    throw new FormatException($"{a} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--frames":
+                    string f = Next();
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        throw new FormatException($"--frames needs a whole number above 0, not '{f}'");
+                    }
+
+                    o.Frames = n;
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Path.GetFullPath(Next());
+                    break;
+                case "--data-dir":
+                    o.DataDir = Path.GetFullPath(Next());
+                    break;
+                case "--demo":
+                    o.Demo = Next();
+                    break;
+                case "--size":
+                    string s = Next();
+                    string[] wh = s.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], out int w) || !int.TryParse(wh[1], out int h) || w < 100 || h < 100)
+                    {
+                        throw new FormatException($"--size needs WIDTHxHEIGHT (each at least 100), not '{s}'");
+                    }
+
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                default:
+                    o.Rest.Add(a);
+                    break;
+            }
+        }
+
+        return o;
+    }
+}

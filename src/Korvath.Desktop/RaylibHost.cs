@@ -1,0 +1,122 @@
+using Korvath.Engine;
+using Raylib_cs;
+
+namespace Korvath.Desktop;
+
+/// <summary>
+/// The window host: a portrait, resizable window. Closing the window, minimising it and losing focus reach the
+/// game as app events (pause, focus, quit) so that it can save before the process exits. Escape is the phone's back
+/// key and never closes the window.
+/// </summary>
+internal sealed class RaylibHost
+{
+    private readonly DesktopOptions options;
+
+    public RaylibHost(DesktopOptions options) => this.options = options;
+
+    public EngineLoop Loop { get; } = new();
+
+    /// <summary>Drawing of the frame, called between the begin and the end of the window's frame.</summary>
+    public Action? Draw { get; set; }
+
+    public int Run(Action boot)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Korvath");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window cannot be opened (is there a display and OpenGL?)");
+            return 2;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Input.Source = new RaylibInput();
+        int appliedFps = -1;
+        bool minimised = false;
+        int frame = 0;
+        try
+        {
+            boot();
+            while (true)
+            {
+                if (Raylib.WindowShouldClose() || Application.QuitRequested)
+                {
+                    Application.SetPaused(true);
+                    Application.NotifyQuit();
+                    break;
+                }
+
+                if (appliedFps != Application.TargetFrameRate)
+                {
+                    appliedFps = Application.TargetFrameRate;
+                    Raylib.SetTargetFPS(appliedFps);
+                }
+
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    Application.SetPaused(minimised);
+                }
+
+                Application.SetFocused(Raylib.IsWindowFocused());
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                frame++;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 24, 255));
+                Loop.Frame(dt);
+                Draw?.Invoke();
+                bool last = options.Frames > 0 && frame >= options.Frames;
+                if (last && options.ScreenshotPath is not null)
+                {
+                    SaveScreenshot(options.ScreenshotPath);
+                }
+
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    Application.SetPaused(true);
+                    Application.NotifyQuit();
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // Draw calls are batched until the end of the frame: flush them so the capture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error($"screenshot cannot be written to {path}");
+            }
+            else
+            {
+                Log.Info($"screenshot written to {path}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+namespace Korvath.Engine;
+
+/// <summary>
+/// One frame of the engine, in this order:
+/// time, input, main-thread callbacks, fixed steps (fixed updates, then routines waiting for a fixed step),
+/// starts, updates, routines waiting on frames, seconds and conditions, late updates, layout and drawing,
+/// end-of-frame routines, deferred destroys, and last a pending scene load.
+/// Every host (window or headless) runs frames through this class, so the order is the same everywhere.
+/// </summary>
+public sealed class EngineLoop
+{
+    /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Runs after late updates and before drawing (layout passes hook in here).</summary>
+    public event Action? BeforeDraw;
+
+    /// <summary>Runs at the very end of the frame.</summary>
+    public event Action? FrameEnded;
+
+    public void Frame(float rawDeltaSeconds)
+    {
+        Time.Advance(rawDeltaSeconds);
+        Input.BeginFrame();
+        MainThread.Drain();
+
+        int steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            if (steps++ >= MaxFixedStepsPerFrame)
+            {
+                Time.FixedAccumulator = 0f;
+                break;
+            }
+
+            Time.CountFixedStep();
+            Time.InFixedStep = true;
+            World.RunFixedUpdates();
+            Routines.RunFixed();
+            Time.InFixedStep = false;
+        }
+
+        World.RunStarts();
+        World.RunUpdates();
+        Routines.RunFrameWaits();
+        World.RunLateUpdates();
+        Audio.Backend.Update();
+        BeforeDraw?.Invoke();
+        try
+        {
+            Renderer?.Render();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "drawing");
+        }
+
+        Routines.RunEndOfFrame();
+        World.FlushDestroys();
+        Scenes.RunPendingLoad();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Puts every engine-wide state back to its first-start value (a new host, a new test).</summary>
+    public static void ResetAll()
+    {
+        World.Reset();
+        Routines.Reset();
+        Scenes.Reset();
+        Templates.Reset();
+        Time.Reset();
+        Input.Reset();
+        MainThread.Reset();
+        MainThread.Bind();
+        Application.Reset();
+        Device.Reset();
+        SettingsStore.Reset();
+        GameRandom.Reset();
+        Http.Reset();
+        Audio.Reset();
+        ResetHooks?.Invoke();
+    }
+
+    /// <summary>Other engine parts that keep process-wide state register their reset here.</summary>
+    public static event Action? ResetHooks;
+
+    /// <summary>Counts for diagnostics and benchmarks.</summary>
+    public static (int Updaters, int WaitingRoutines, int Roots) Stats => (World.UpdateCount, Routines.WaitingCount, World.RootObjects.Count);
+}

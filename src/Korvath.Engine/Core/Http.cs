@@ -1,0 +1,121 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Korvath.Engine;
+
+public sealed class HttpRequestData
+{
+    public HttpRequestData(string method, string url)
+    {
+        Method = method;
+        Url = url;
+    }
+
+    public string Method { get; }
+
+    public string Url { get; }
+
+    public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public byte[]? Body { get; set; }
+
+    public string ContentType { get; set; } = "application/json";
+
+    /// <summary>Seconds before the request is given up; the failure then has status 0.</summary>
+    public float TimeoutSeconds { get; set; } = 15f;
+
+    public static HttpRequestData Get(string url) => new("GET", url);
+
+    public static HttpRequestData PostJson(string url, string json) => new("POST", url) { Body = Encoding.UTF8.GetBytes(json) };
+}
+
+public sealed class HttpResponseData
+{
+    public int StatusCode { get; init; }
+
+    public byte[] Body { get; init; } = Array.Empty<byte>();
+
+    /// <summary>Why no answer came (connection refused, time-out, cancelled); null when the server answered.</summary>
+    public string? Error { get; init; }
+
+    public bool TimedOut { get; init; }
+
+    public bool IsNetworkError => Error is not null;
+
+    public bool IsSuccess => Error is null && StatusCode is >= 200 and < 300;
+
+    public string Text => Encoding.UTF8.GetString(Body);
+}
+
+/// <summary>GET and POST with headers and a time-out; the callback always arrives on the main thread.</summary>
+public static class Http
+{
+    private static HttpClient client = MakeClient(null);
+    private static int inFlight;
+
+    public static int InFlight => Volatile.Read(ref inFlight);
+
+    /// <summary>Replaces the transport (tests); null restores the real one.</summary>
+    public static void UseHandler(HttpMessageHandler? handler)
+    {
+        client = MakeClient(handler);
+    }
+
+    public static void Send(HttpRequestData request, Action<HttpResponseData> done)
+    {
+        Interlocked.Increment(ref inFlight);
+        _ = SendAsync(request).ContinueWith(
+            t =>
+            {
+                HttpResponseData r = t.IsCompletedSuccessfully ? t.Result : new HttpResponseData { Error = t.Exception?.GetBaseException().Message ?? "failed" };
+                MainThread.Post(() =>
+                {
+                    Interlocked.Decrement(ref inFlight);
+                    done(r);
+                });
+            },
+            TaskScheduler.Default);
+    }
+
+    public static async Task<HttpResponseData> SendAsync(HttpRequestData request)
+    {
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.001f, request.TimeoutSeconds)));
+        try
+        {
+            using var msg = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+            if (request.Body is not null)
+            {
+                msg.Content = new ByteArrayContent(request.Body);
+                msg.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType);
+            }
+
+            foreach ((string k, string v) in request.Headers)
+            {
+                if (!msg.Headers.TryAddWithoutValidation(k, v))
+                {
+                    msg.Content?.Headers.TryAddWithoutValidation(k, v);
+                }
+            }
+
+            using HttpResponseMessage resp = await client.SendAsync(msg, cts.Token).ConfigureAwait(false);
+            byte[] body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+            return new HttpResponseData { StatusCode = (int)resp.StatusCode, Body = body };
+        }
+        catch (OperationCanceledException)
+        {
+            return new HttpResponseData { Error = "timed out", TimedOut = true };
+        }
+        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        {
+            return new HttpResponseData { Error = ex.Message };
+        }
+    }
+
+    private static HttpClient MakeClient(HttpMessageHandler? handler) =>
+        new(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }, handler is null)
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+
+    internal static void Reset() => Volatile.Write(ref inFlight, 0);
+}
