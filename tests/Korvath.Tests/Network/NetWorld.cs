@@ -61,15 +61,14 @@ internal sealed class NetWorld : IDisposable
 {
     public const string Base = "http://127.0.0.1:5999/api/v1/";
 
-    public NetWorld(bool withPlayer = true, HttpMessageHandler? handler = null)
+    /// <param name="withPlayer">The user record holds server id 42.</param>
+    /// <param name="realServer">Root address of a real server to talk to instead of the fake one.</param>
+    public NetWorld(bool withPlayer = true, string? realServer = null)
     {
         Host = HeadlessHost.Start();
         Server = new FakeServer();
-        Http.UseHandler(handler ?? Server);
-        if (handler is null)
-        {
-            RESTfulApi.UseServer("http://127.0.0.1:5999/");
-        }
+        Http.UseHandler(realServer is null ? Server : null);
+        RESTfulApi.UseServer(realServer ?? "http://127.0.0.1:5999/");
 
         NetworkManager.ResetClock();
         var root = new GameObject("managers");
