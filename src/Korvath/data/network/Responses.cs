@@ -74,22 +74,6 @@ public class LobbyInfo
     public LobbyUserData? UserData;
 }
 
-/// <summary>The server's copy of every record list; any member may be missing or null.</summary>
-public class LobbyUserData
-{
-    public UserData? user;
-    public List<HeroData>? heros;
-    public List<ChapterData>? chapters;
-    public List<DungeonData>? dungeons;
-    public List<UpgradeData>? upgrades;
-    public List<DailyMissionData>? dailyMissions;
-    public List<BPRewardData>? bpRewards;
-    public List<PurchaseRecord>? purchseRecord;
-    public List<DailyShopData>? dailyShops;
-    public List<TimeRewardData>? timeRewards;
-    public List<RecordData>? records;
-}
-
 public class CouponDataResponse : ResponseBase
 {
     public CouponList? data;
