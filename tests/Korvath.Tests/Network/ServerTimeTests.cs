@@ -96,6 +96,18 @@ public class ServerTimeTests
     }
 
     [Fact]
+    public void A_completion_callback_may_ask_for_the_time_again()
+    {
+        using var world = new NetWorld();
+        world.Server.Always(200, TimeAnswer);
+        int second = 0;
+        world.Net.UpdateServerTime(() => world.Net.UpdateServerTime(() => second++));
+        world.Until(() => second == 1);
+        Assert.Equal(2, world.Server.Count);
+        Assert.False(world.Net.IsTimeRefreshing);
+    }
+
+    [Fact]
     public void Unreadable_time_answer_counts_as_a_failure()
     {
         using var world = new NetWorld();

@@ -103,6 +103,9 @@ public partial class NetworkManager
         TimeFailures = 0;
         isTimeRefreshing = false;
         SetServerTime(serverTime);
+
+        // This refresh is over: a callback that asks for the time again starts a new one.
+        timeRoutine = null;
         Action[] waiting = timeWaiters.ToArray();
         timeWaiters.Clear();
         foreach (Action done in waiting)

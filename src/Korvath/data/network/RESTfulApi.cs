@@ -60,13 +60,11 @@ public static class RESTfulApi
     /// </summary>
     public static bool AllowTokenOverPlainHttp { get; set; }
 
-    /// <summary>Points the game at a server root: the API under "api/v1/", the content at the root itself.</summary>
-    public static void UseServer(string serverRoot)
-    {
-        string root = CheckAddress(serverRoot, nameof(serverRoot));
-        BaseUrl = root + ApiPath;
-        ContentUrl = root;
-    }
+    /// <summary>
+    /// Points the game at a server root: the API under "api/v1/", the content at the root itself. A root that
+    /// already ends in "/api/v1/" is taken as the API address, the content being the part before it.
+    /// </summary>
+    public static void UseServer(string serverRoot) => ApplyRoot(CheckAddress(serverRoot, nameof(serverRoot)));
 
     /// <summary>Addresses from KORVATH_SERVER (and KORVATH_CONTENT), else the local default server.</summary>
     public static void ResetAddresses()
@@ -82,17 +80,7 @@ public static class RESTfulApi
             Debug.LogWarning($"{ServerVariable} is not an http or https address; the local server is used");
         }
 
-        if (root.EndsWith("/" + ApiPath, StringComparison.OrdinalIgnoreCase))
-        {
-            baseUrl = root;
-            contentUrl = root[..^ApiPath.Length];
-        }
-        else
-        {
-            baseUrl = root + ApiPath;
-            contentUrl = root;
-        }
-
+        ApplyRoot(root);
         string? content = Environment.GetEnvironmentVariable(ContentVariable);
         if (!string.IsNullOrWhiteSpace(content) && TryAddress(content.Trim(), out string? contentRoot))
         {
@@ -163,6 +151,20 @@ public static class RESTfulApi
         }
 
         callback?.Invoke(true, response.Text);
+    }
+
+    private static void ApplyRoot(string root)
+    {
+        if (root.EndsWith("/" + ApiPath, StringComparison.OrdinalIgnoreCase))
+        {
+            baseUrl = root;
+            contentUrl = root[..^ApiPath.Length];
+        }
+        else
+        {
+            baseUrl = root + ApiPath;
+            contentUrl = root;
+        }
     }
 
     /// <summary>The path of an address, for log lines (no host, no query).</summary>
