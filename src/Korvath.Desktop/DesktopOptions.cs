@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Show one of the engine's demo scenes instead of the game ("test").</summary>
     public string? Demo { get; private set; }
 
+    /// <summary>Only check that this PNG is a real picture and exit.</summary>
+    public string? CheckImage { get; private set; }
+
     public int WindowWidth { get; private set; } = 540;
 
     public int WindowHeight { get; private set; } = 960;
@@ -33,6 +36,7 @@ public sealed class DesktopOptions
           --data-dir DIR        keep saves, settings and logs in DIR
           --demo NAME           show an engine demo scene instead of the game (test)
           --size WxH            window size in pixels (default 540x960)
+          --check-image FILE    check that a PNG is not a blank frame, then exit
           --help                this text
         """;
 
@@ -75,6 +79,9 @@ public sealed class DesktopOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
+                    break;
+                case "--check-image":
+                    o.CheckImage = Path.GetFullPath(Next());
                     break;
                 case "--size":
                     string s = Next();

@@ -31,6 +31,17 @@ public static class Program
             return 2;
         }
 
+        if (options.CheckImage is not null)
+        {
+            return ImageCheck.Run(options.CheckImage);
+        }
+
+        if (options.Demo is not null && options.Demo != "test")
+        {
+            Console.Error.WriteLine($"unknown demo '{options.Demo}' (known: test)");
+            return 2;
+        }
+
         EngineLoop.ResetAll();
         if (options.DataDir is not null)
         {

@@ -129,6 +129,7 @@ public static class Input
 /// <summary>An input source for tests: steps are queued and applied one frame each.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly Queue<Action<InputFrame>> steps = new();
     private Vector2 position;
     private bool held;
@@ -189,7 +190,7 @@ public sealed class ScriptedInput : IInputSource
 
         frame.PointerPosition = position;
         frame.PointerHeld = held;
-        foreach (Key k in Enum.GetValues<Key>())
+        foreach (Key k in AllKeys)
         {
             frame.SetKey(k, keys.Contains(k));
         }

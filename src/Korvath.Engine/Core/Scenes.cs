@@ -61,12 +61,15 @@ public static class Scenes
 
     internal static void RunPendingLoad()
     {
-        if (pending is not { } e)
+        if (pending is { } e)
         {
-            return;
+            pending = null;
+            LoadNow(e);
         }
+    }
 
-        pending = null;
+    private static void LoadNow(SceneEntry e)
+    {
         foreach (GameObject root in World.RootObjects.ToArray())
         {
             if (!root.IsPersistent)
