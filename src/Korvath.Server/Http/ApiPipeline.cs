@@ -66,7 +66,7 @@ internal static class ApiPipeline
         if (needsToken)
         {
             var token = Tokens.FromHeader(context.Request.Headers.Authorization);
-            session = token is null ? null : Tokens.Find(server.Database, token, server.Time.GetUtcNow().ToUnixTimeSeconds());
+            session = token is null ? null : server.Sessions.Find(token);
             if (session is null)
             {
                 return ApiResult.Error(StatusCodes.Status401Unauthorized, "a valid bearer token is required");
