@@ -33,8 +33,14 @@ internal static class ApiPipeline
         {
             result = ApiResult.Error(StatusCodes.Status400BadRequest, e.Message);
         }
-        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        catch (BadHttpRequestException)
         {
+            // A body Kestrel itself could not read (broken chunking, cut short, over its own limit).
+            result = ApiResult.Error(StatusCodes.Status400BadRequest, "the body could not be read");
+        }
+        catch (Exception e) when (context.RequestAborted.IsCancellationRequested && e is OperationCanceledException or IOException)
+        {
+            // The client went away; there is nobody to answer.
             document?.Dispose();
             return;
         }
