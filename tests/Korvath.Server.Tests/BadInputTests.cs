@@ -121,9 +121,18 @@ public sealed class BadInputTests
         var request = "POST /api/v1/time HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\nZZ\r\n{}\r\n0\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
 
+        var answer = "";
         var buffer = new byte[4096];
-        var read = await stream.ReadAsync(buffer).AsTask().WaitAsync(TimeSpan.FromSeconds(10));
-        var answer = Encoding.UTF8.GetString(buffer, 0, read);
+        using var giveUp = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (!answer.EndsWith('}'))
+        {
+            var read = await stream.ReadAsync(buffer, giveUp.Token);
+            if (read == 0)
+            {
+                break;
+            }
+            answer += Encoding.UTF8.GetString(buffer, 0, read);
+        }
 
         Assert.StartsWith("HTTP/1.1 400", answer);
         Assert.EndsWith("{\"code\":400,\"msg\":\"the body could not be read\"}", answer);
