@@ -143,6 +143,9 @@ public sealed class SaveLobbyTests
         Assert.Equal(2, answer.Data.GetProperty("myInfo").GetProperty("rank").GetInt32());
         Assert.Equal(100, answer.Data.GetProperty("myInfo").GetProperty("bp").GetInt32());
         Assert.Equal(-1, (await nameless.CallAsync("rankings")).Data.GetProperty("myInfo").GetProperty("rank").GetInt32());
+
+        await low.CallAsync("pvp/rankings", Decks.LeagueUpload(1000));
+        Assert.Equal(1, (await low.CallAsync("rankings")).Data.GetProperty("myInfo").GetProperty("rank").GetInt32());
     }
 
     [Fact]
