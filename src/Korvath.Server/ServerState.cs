@@ -1,4 +1,5 @@
 using Korvath.Server.Game;
+using Korvath.Server.Http;
 using Korvath.Server.Storage;
 using Microsoft.Extensions.Logging;
 
@@ -15,6 +16,7 @@ internal sealed class ServerState(GameServerOptions options, Database database, 
     public string? ImagesDir { get; } = imagesDir;
     public ILogger Log { get; } = log;
     public TimeProvider Time => Options.TimeProvider;
+    public SessionCache Sessions { get; } = new(database, options.TimeProvider);
 
     public ValueTask DisposeAsync() => Database.DisposeAsync();
 }

@@ -157,6 +157,8 @@ public sealed class AuthTests
     [InlineData("""{"auth_id":"abc","auth_platform":"gameservices","platform":"android"}""")]
     [InlineData("""{"auth_id":"abc","auth_platform":"gameservices","platform":7,"device_id":"d"}""")]
     [InlineData("""{"auth_id":"ab\u0000c","auth_platform":"gameservices","platform":"android","device_id":"d"}""")]
+    [InlineData("""{"auth_id":"ab\ud800c","auth_platform":"gameservices","platform":"android","device_id":"d"}""")]
+    [InlineData("""{"auth_id":"abc","auth_platform":"gameservices","platform":"\udfff","device_id":"d"}""")]
     public async Task Login_refuses_bad_bodies_and_creates_nothing(string body)
     {
         await using var server = await TestServer.StartAsync();

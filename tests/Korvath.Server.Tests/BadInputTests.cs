@@ -111,6 +111,33 @@ public sealed class BadInputTests
         }
     }
 
+    [Fact]
+    public async Task A_body_with_broken_chunking_answers_400_with_the_envelope()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var socket = new System.Net.Sockets.TcpClient();
+        await socket.ConnectAsync(IPAddress.Loopback, server.Host.Port);
+        var stream = socket.GetStream();
+        var request = "POST /api/v1/time HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\nZZ\r\n{}\r\n0\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+
+        var answer = "";
+        var buffer = new byte[4096];
+        using var giveUp = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (!answer.EndsWith('}'))
+        {
+            var read = await stream.ReadAsync(buffer, giveUp.Token);
+            if (read == 0)
+            {
+                break;
+            }
+            answer += Encoding.UTF8.GetString(buffer, 0, read);
+        }
+
+        Assert.StartsWith("HTTP/1.1 400", answer);
+        Assert.EndsWith("{\"code\":400,\"msg\":\"the body could not be read\"}", answer);
+    }
+
     /// <summary>A body stream without a known length, so the request goes out chunked.</summary>
     private sealed class UnknownLengthStream(byte[] bytes) : MemoryStream(bytes)
     {

@@ -23,7 +23,8 @@ public sealed class CouponTests
             ("TWNOSUCHCODE", 50000),
             ("", 50000),
             ("  twstones ", 200),
-            ("TWHEROES", 200),
+            ("TWtwheroes", 200),
+            ("TWTWTWHEROES", 50000),
             ("TWHEROES", 50002),
         ];
 

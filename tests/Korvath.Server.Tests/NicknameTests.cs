@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json.Nodes;
 
 namespace Korvath.Server.Tests;
 
@@ -88,15 +87,17 @@ public sealed class NicknameTests
 
     [Theory]
     [InlineData("""{"nickname":5}""")]
+    [InlineData("""{"nickname":"Hero\ud83d"}""")]
     [InlineData("""{"nickname":["Ranger"]}""")]
     [InlineData("""{}""")]
     public async Task A_nickname_that_is_not_a_text_is_bad_input(string rest)
     {
         await using var server = await TestServer.StartAsync();
         var player = await server.LoginAsync();
-        var body = JsonNode.Parse(rest)!.AsObject();
+        var fields = rest.Trim('{', '}');
+        var body = $"{{\"uid\":{player.Uid},\"device_id\":\"{player.Device}\"{(fields.Length > 0 ? "," : "")}{fields}}}";
 
-        var answer = await player.CallAsync("users/nickname/save", body);
+        var answer = await player.CallRawAsync("users/nickname/save", body);
 
         Assert.Equal(HttpStatusCode.BadRequest, answer.Status);
     }

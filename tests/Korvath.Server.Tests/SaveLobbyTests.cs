@@ -143,6 +143,9 @@ public sealed class SaveLobbyTests
         Assert.Equal(2, answer.Data.GetProperty("myInfo").GetProperty("rank").GetInt32());
         Assert.Equal(100, answer.Data.GetProperty("myInfo").GetProperty("bp").GetInt32());
         Assert.Equal(-1, (await nameless.CallAsync("rankings")).Data.GetProperty("myInfo").GetProperty("rank").GetInt32());
+
+        await low.CallAsync("pvp/rankings", Decks.LeagueUpload(1000));
+        Assert.Equal(1, (await low.CallAsync("rankings")).Data.GetProperty("myInfo").GetProperty("rank").GetInt32());
     }
 
     [Fact]
@@ -163,6 +166,6 @@ public sealed class SaveLobbyTests
         Assert.Equal("Keeper", lobby.Data.GetProperty("nickname").GetString());
         Assert.Equal(EveryCategory[1].Json, lobby.Data.GetProperty("UserData").GetProperty("heros").GetRawText());
         Assert.Equal(50002, (await again.CallAsync("coupon", new JsonObject { ["code"] = "TWWELCOME" })).Code);
-        Assert.Equal(5, server.Count("coupons"));
+        Assert.Equal(6, server.Count("coupons"));
     }
 }

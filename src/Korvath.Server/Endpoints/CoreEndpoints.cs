@@ -107,6 +107,7 @@ internal static class CoreEndpoints
                 ("$uid", uid), ("$keep", MaxTokensPerAccount));
             return (Uid: uid, IsNew: isNew, HasNickname: existing.HasNickname);
         });
+        call.Server.Sessions.Forget(login.Uid);
 
         return ApiResult.Ok(w =>
         {

@@ -13,6 +13,12 @@ namespace Korvath.Server.Endpoints;
 internal static class CouponEndpoints
 {
     private const int MaxCodeLength = 64;
+    private const string DoublePrefix = "TWTW";
+
+    private static (string Category, string Rewards, long? ExpiresAt) Find(Sql sql, string code) =>
+        sql.Single("SELECT category, rewards, expires_at FROM coupons WHERE code = $code;",
+            r => (Category: r.GetString(0), Rewards: r.GetString(1), ExpiresAt: r.IsDBNull(2) ? (long?)null : r.GetInt64(2)),
+            ("$code", code));
 
     public static void MapCoupons(this IEndpointRouteBuilder api)
     {
@@ -61,9 +67,14 @@ internal static class CouponEndpoints
 
         var (answer, rewards) = await call.Server.Database.WriteAsync(sql =>
         {
-            var coupon = sql.Single("SELECT category, rewards, expires_at FROM coupons WHERE code = $code;",
-                r => (Category: r.GetString(0), Rewards: r.GetString(1), ExpiresAt: r.IsDBNull(2) ? (long?)null : r.GetInt64(2)),
-                ("$code", code));
+            var coupon = Find(sql, code);
+            if (coupon == default && code.StartsWith(DoublePrefix, StringComparison.Ordinal))
+            {
+                // The game puts "TW" before every code that does not start with an upper-case "TW",
+                // so a code typed in lower case arrives as "TWtw...".
+                code = code[2..];
+                coupon = Find(sql, code);
+            }
             if (coupon == default)
             {
                 return (GameCodes.CouponMissing, (string?)null);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Korvath.Server.Game;
 using Korvath.Server.Http;
@@ -71,7 +72,7 @@ internal static class PlayerEndpoints
         {
             var name = sql.Scalar<string>("SELECT nickname FROM accounts WHERE uid = $uid;", ("$uid", uid));
             var rows = sql.Query("SELECT category, data FROM saves WHERE uid = $uid;",
-                r => (Category: r.GetString(0), Data: r.GetString(1)), ("$uid", uid));
+                r => (Category: r.GetString(0), Data: r.GetFieldValue<byte[]>(1)), ("$uid", uid));
             return (name, rows.ToDictionary(r => r.Category, r => r.Data, StringComparer.Ordinal));
         });
 
@@ -122,7 +123,8 @@ internal static class PlayerEndpoints
         return StoreAsync(call, [entry.DeviceId], [entry]);
     }
 
-    private sealed record SaveEntry(string Category, string Data, string? DeviceId, int? BattlePoints);
+    /// <summary>One category to store: its JSON exactly as it came, in UTF-8.</summary>
+    private sealed record SaveEntry(string Category, byte[] Data, string? DeviceId, int? BattlePoints);
 
     /// <summary>Checks one save entry; null when its uid is another player's.</summary>
     private static SaveEntry? ReadEntry(JsonElement entry, Session session)
@@ -153,7 +155,7 @@ internal static class PlayerEndpoints
         {
             battlePoints = value;
         }
-        return new SaveEntry(category, data.GetRawText(), deviceId, battlePoints);
+        return new SaveEntry(category, JsonMarshal.GetRawUtf8Value(data).ToArray(), deviceId, battlePoints);
     }
 
     private static async ValueTask<ApiResult> StoreAsync(ApiCall call, List<string?> devices, List<SaveEntry> entries)

@@ -104,6 +104,11 @@ internal static partial class RankingEndpoints
         await call.Server.Database.WriteAsync(sql =>
         {
             RankingStore.Upsert(sql, kind, key, day, uid, score, text, now);
+            if (kind == RankingKind.League)
+            {
+                // A league score is the player's battle points: the overall ranking follows it.
+                sql.Execute("UPDATE accounts SET bp = $bp WHERE uid = $uid;", ("$bp", score), ("$uid", uid));
+            }
             return true;
         });
 

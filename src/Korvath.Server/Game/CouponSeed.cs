@@ -13,6 +13,7 @@ internal static class CouponSeed
     [
         new("TWWELCOME", "welcome", [new("COIN", "5000"), new("JEWEL", "100")], null),
         new("TWWELCOME2", "welcome", [new("JEWEL", "300")], null),
+        new("TWKORVATHSTART", "starter", [new("COIN", "3000"), new("JEWEL", "200")], null),
         new("TWSTONES", "stones", [new("STONE", "1000")], null),
         new("TWHEROES", "heroes", [new("HERO@10101", "1"), new("PIECE@10201", "15")], null),
         new("TWEXPIRED", "expired", [new("COIN", "100")], new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero)),

@@ -33,8 +33,14 @@ internal static class ApiPipeline
         {
             result = ApiResult.Error(StatusCodes.Status400BadRequest, e.Message);
         }
-        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        catch (BadHttpRequestException)
         {
+            // A body Kestrel itself could not read (broken chunking, cut short, over its own limit).
+            result = ApiResult.Error(StatusCodes.Status400BadRequest, "the body could not be read");
+        }
+        catch (Exception e) when (context.RequestAborted.IsCancellationRequested && e is OperationCanceledException or IOException)
+        {
+            // The client went away; there is nobody to answer.
             document?.Dispose();
             return;
         }
@@ -66,7 +72,7 @@ internal static class ApiPipeline
         if (needsToken)
         {
             var token = Tokens.FromHeader(context.Request.Headers.Authorization);
-            session = token is null ? null : Tokens.Find(server.Database, token, server.Time.GetUtcNow().ToUnixTimeSeconds());
+            session = token is null ? null : server.Sessions.Find(token);
             if (session is null)
             {
                 return ApiResult.Error(StatusCodes.Status401Unauthorized, "a valid bearer token is required");

@@ -58,7 +58,16 @@ internal static class Json
         {
             throw new BadInputException($"'{name}' must be a text");
         }
-        var text = value.Value.GetString()!;
+        string text;
+        try
+        {
+            text = value.Value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escape such as "\ud800" that names half of a character.
+            throw new BadInputException($"'{name}' is not well-formed text");
+        }
         if (text.Length > maxLength)
         {
             throw new BadInputException($"'{name}' is too long");

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Korvath.Server.Storage;
 
 namespace Korvath.Server.Http;
 
@@ -30,15 +29,5 @@ internal static class Tokens
         }
         var token = header[prefix.Length..].Trim();
         return token.Length is 0 or > MaxTokenLength ? null : token;
-    }
-
-    /// <summary>The session of a live token, or null when the token is unknown or expired.</summary>
-    public static Session? Find(Database db, string token, long now)
-    {
-        var hash = Hash(token);
-        return db.Read(sql => sql.Single(
-            "SELECT uid, device_id FROM tokens WHERE token_hash = $hash AND expires_at > $now;",
-            r => (Session?)new Session(r.GetInt32(0), r.GetString(1)),
-            ("$hash", hash), ("$now", now)));
     }
 }

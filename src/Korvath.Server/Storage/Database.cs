@@ -41,6 +41,9 @@ internal sealed class Database : IAsyncDisposable
         _writeSql.Execute("PRAGMA journal_mode=WAL;");
         _writeSql.Execute("PRAGMA synchronous=NORMAL;");
         _writeSql.Execute("PRAGMA busy_timeout=10000;");
+        // All writes go through this one connection; a roomy page cache keeps the hot pages of the
+        // save table in memory instead of re-reading them for every batch.
+        _writeSql.Execute("PRAGMA cache_size=-32768;");
         _writeSql.Execute("PRAGMA foreign_keys=ON;");
         var created = Migrate(_writeSql);
         seed(_writeSql, created);
@@ -229,12 +232,13 @@ internal sealed class Database : IAsyncDisposable
         "CREATE INDEX tokens_by_uid ON tokens(uid, created_at);",
         """
         CREATE TABLE saves (
+            id INTEGER PRIMARY KEY,
             uid INTEGER NOT NULL REFERENCES accounts(uid),
             category TEXT NOT NULL,
-            data TEXT NOT NULL,
+            data BLOB NOT NULL,
             updated_at INTEGER NOT NULL,
-            PRIMARY KEY (uid, category)
-        ) WITHOUT ROWID;
+            UNIQUE (uid, category)
+        );
         """,
         """
         CREATE TABLE coupons (

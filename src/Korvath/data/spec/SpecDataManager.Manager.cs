@@ -3,11 +3,10 @@ namespace Korvath;
 /// <summary>The spec store as the scene's manager: registered as a singleton and caching through the preferences.</summary>
 public partial class SpecDataManager : GameObjectSingleton<SpecDataManager>
 {
-    static SpecDataManager()
+    protected override void Awake()
     {
-        // The store reports through the game's log once the game's code is loaded.
-        SpecLog.Sink = message => Debug.LogError(message);
-        LanguageManager.SharedSpecStore = static () => Instance;
+        base.Awake();
+        LanguageManager.SharedSpecStore ??= static () => Instance;
     }
 
     /// <summary>The device's copy of the spec document.</summary>
