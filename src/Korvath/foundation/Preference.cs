@@ -1,0 +1,269 @@
+using System.Buffers;
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using Korvath.Engine;
+
+namespace Korvath;
+
+/// <summary>Every value the game keeps on the device. The storage key is the member's name exactly.</summary>
+public enum Pref
+{
+    BGM = 0,
+    SFX = 1,
+    DATA_USER = 2,
+    DATA_HERO = 3,
+    DATA_CHAPTER = 4,
+    DATA_DUNGEON = 5,
+    DATA_UPGRADE = 6,
+    DATA_BPREWARD = 7,
+    DATA_DAILY_MISSION = 8,
+    DATA_PURCHASE_RECORD = 9,
+    DATA_DAILY_SHOP = 10,
+    DATA_TIME_REWARD = 11,
+    DATA_RECORD = 12,
+    PVP_DATA = 13,
+    LANGUAGE = 14,
+    KEEP_SCREEN_ON = 15,
+    NOTIFICATION = 16,
+    SPEC_VERSION = 17,
+    SPEC_DATA = 18,
+    NO_SHOW_FELLOWSHIP_INFO = 19,
+    OPEN_SILVER = 20,
+    INTRO = 21,
+    NEED_BUFF_GUIDE = 22,
+    NEED_MERGE_GUIDE = 23,
+    NEED_CHANGE_GUIDE = 24,
+    SHOP_TAB = 25,
+    HERO_TAB = 26,
+    UPGRADE_TAB = 27,
+    RECORD_TAB = 28,
+    DUNGEON_TAB = 29,
+    BATTLE_TAB = 30,
+    REVIEW = 31,
+    AUTO_CREATE = 32,
+    AUTO_MERGE = 33,
+    FAIL_STAGE = 34,
+    FPS = 35,
+}
+
+/// <summary>
+/// The typed preference store. Flags are stored as the integers 1 and 0, texts in the compressed form of
+/// <see cref="Extensions.Compress"/>. Every save is on the device when it returns.
+/// <code>
+/// bool music = Preference.LoadPreference(Pref.BGM, true);
+/// Preference.SavePreference(Pref.DATA_USER, json);
+/// string json = Preference.LoadPreference(Pref.DATA_USER, "");   // "" when missing or undecodable
+/// </code>
+/// A stored text that cannot be decoded reads as "" but is first copied beside the store
+/// ("KEY.damaged-yyyyMMdd-HHmmss-fff.txt") and logged, so the next save never destroys the only copy.
+/// </summary>
+public static class Preference
+{
+    private static readonly string[] Keys = Enum.GetNames<Pref>();
+    private static readonly Dictionary<string, string> LastKeptText = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> KeptFiles = new(StringComparer.Ordinal);
+
+    static Preference()
+    {
+        EngineLoop.ResetHooks += WatchStore;
+        WatchStore();
+    }
+
+    /// <summary>The storage key of a preference: its member name.</summary>
+    public static string KeyOf(Pref pref)
+    {
+        // Members run 0 to 35 without gaps, so the names array is indexed by value.
+        int i = (int)pref;
+        return (uint)i < (uint)Keys.Length ? Keys[i] : pref.ToString();
+    }
+
+    public static bool LoadPreference(Pref pref, bool defaultValue) => SettingsStore.GetInt(KeyOf(pref), defaultValue ? 1 : 0) > 0;
+
+    public static int LoadPreference(Pref pref, int defaultValue) => SettingsStore.GetInt(KeyOf(pref), defaultValue);
+
+    public static float LoadPreference(Pref pref, float defaultValue) => SettingsStore.GetFloat(KeyOf(pref), defaultValue);
+
+    /// <summary>The stored text decoded, or <paramref name="defaultValue"/> decoded when the key is missing.</summary>
+    public static string LoadPreference(Pref pref, string defaultValue)
+    {
+        string key = KeyOf(pref);
+        if (!SettingsStore.HasKey(key))
+        {
+            return Extensions.Decompress(defaultValue);
+        }
+
+        string stored = SettingsStore.GetString(key, defaultValue);
+        if (Extensions.TryDecompress(stored, out string text, out string problem))
+        {
+            return text;
+        }
+
+        string kept = KeepDamagedText(key, stored);
+        Debug.LogError($"preference {key} cannot be decoded ({problem}); it reads as empty; {kept}");
+        return string.Empty;
+    }
+
+    public static void SavePreference(Pref pref, bool value) => SavePreference(pref, value ? 1 : 0);
+
+    public static void SavePreference(Pref pref, int value) => SettingsStore.SetInt(KeyOf(pref), value);
+
+    public static void SavePreference(Pref pref, float value) => SettingsStore.SetFloat(KeyOf(pref), value);
+
+    public static void SavePreference(Pref pref, string value) => SettingsStore.SetString(KeyOf(pref), Extensions.Compress(value));
+
+    /// <summary>Copies an undecodable stored text beside the store; says where, for the log line.</summary>
+    private static string KeepDamagedText(string key, string stored)
+    {
+        if (LastKeptText.TryGetValue(key, out string? last) && last == stored)
+        {
+            return "its copy was kept earlier";
+        }
+
+        string path = Path.Combine(SettingsStore.Folder, $"{key}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt");
+        try
+        {
+            AtomicFile.WriteAllText(path, stored);
+            LastKeptText[key] = stored;
+            return "the stored text was kept in " + path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "the stored text could not be kept (" + ex.Message + ")";
+        }
+    }
+
+    private static void WatchStore()
+    {
+        SettingsStore.Damaged -= KeepDamagedFile;
+        SettingsStore.Damaged += KeepDamagedFile;
+    }
+
+    /// <summary>A store file that cannot be read is copied aside before a later save replaces it.</summary>
+    private static void KeepDamagedFile(string key, string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                return;
+            }
+
+            string stamp = path + "|" + info.Length.ToString(CultureInfo.InvariantCulture) + "|" + info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture);
+            if (!KeptFiles.Add(stamp))
+            {
+                return;
+            }
+
+            string copy = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            File.Copy(path, copy, true);
+            Debug.LogWarning($"the damaged store file of {key} was kept in {copy}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"the damaged store file of {key} could not be kept: {ex.Message}");
+        }
+    }
+}
+
+/// <summary>
+/// The compressed text form of stored records: UTF-8 bytes, one raw DEFLATE stream (no zlib or gzip framing),
+/// Base64 with padding on one line.
+/// </summary>
+public static class Extensions
+{
+    /// <summary>An empty raw DEFLATE stream: one final fixed-Huffman block holding only the end code.</summary>
+    private const string EmptyStream = "AwA=";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    static Extensions()
+    {
+        // Without this a cut-off stream inflates to its first part without any complaint.
+        AppContext.SetSwitch("System.IO.Compression.UseStrictValidation", true);
+    }
+
+    /// <summary>The compressed form of a text. Throws for null.</summary>
+    public static string Compress(this string uncompressedString)
+    {
+        ArgumentNullException.ThrowIfNull(uncompressedString);
+        if (uncompressedString.Length == 0)
+        {
+            // The runtime's compressor writes no bytes at all for an empty input; readers expect a complete stream.
+            return EmptyStream;
+        }
+
+        byte[] raw = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(uncompressedString.Length));
+        try
+        {
+            int n = Encoding.UTF8.GetBytes(uncompressedString, raw);
+            using var output = new MemoryStream(Math.Max(64, n / 3));
+            using (var deflate = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                deflate.Write(raw, 0, n);
+            }
+
+            return Convert.ToBase64String(output.GetBuffer(), 0, (int)output.Length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(raw);
+        }
+    }
+
+    /// <summary>The text back; "" (and one error line) when the input cannot be decoded. "" decodes to "".</summary>
+    public static string Decompress(this string compressedString)
+    {
+        if (TryDecompress(compressedString, out string text, out string problem))
+        {
+            return text;
+        }
+
+        Debug.LogError("Decompress failed: " + problem);
+        return string.Empty;
+    }
+
+    internal static bool TryDecompress(string? compressed, out string text, out string problem)
+    {
+        text = string.Empty;
+        problem = string.Empty;
+        if (compressed is null)
+        {
+            problem = "no text";
+            return false;
+        }
+
+        if (compressed.Length == 0)
+        {
+            // Missing keys are read with "" as their default; that is an empty text, not damage.
+            return true;
+        }
+
+        byte[] packed;
+        try
+        {
+            packed = Convert.FromBase64String(compressed);
+        }
+        catch (FormatException ex)
+        {
+            problem = ex.Message;
+            return false;
+        }
+
+        try
+        {
+            using var input = new MemoryStream(packed, writable: false);
+            using var inflate = new DeflateStream(input, CompressionMode.Decompress);
+            using var output = new MemoryStream(Math.Max(256, packed.Length * 4));
+            inflate.CopyTo(output);
+            text = StrictUtf8.GetString(output.GetBuffer(), 0, (int)output.Length);
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or DecoderFallbackException or IOException)
+        {
+            problem = ex.Message;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Korvath.Engine;
+
+namespace Korvath;
+
+/// <summary>
+/// Music and sound effects by enum; the audio id is the member name. Honours the player's two switches (preferences
+/// <c>BGM</c> and <c>SFX</c>, read when it wakes and by <see cref="UpdateOption"/>) and the silence mode, in which
+/// ordinary effects play at 0.2 while forced ones keep full volume. An id without a clip plays nothing and is
+/// logged once.
+/// <code>
+/// SoundManager.Instance?.PlayBGM(SoundBGM.bgm_lobby);        // the same track again keeps playing
+/// SoundManager.Instance?.PlaySFX(CommonFX.sfx_coin_get);
+/// SoundManager.Instance?.PlaySFX(CommonFX.sfx_box_card, true);   // forced: full volume in silence mode
+/// </code>
+/// </summary>
+public sealed class SoundManager : GameObjectSingleton<SoundManager>
+{
+    /// <summary>Volume of ordinary effects in silence mode.</summary>
+    public const float SilenceVolume = 0.2f;
+
+    /// <summary>Silence mode, written directly by the reward presentations.</summary>
+    public bool isSilence;
+
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>Music switch.</summary>
+    public bool onBGM { get; private set; } = true;
+
+    /// <summary>Effects switch.</summary>
+    public bool onSFX { get; private set; } = true;
+
+    public void PlayBGM(SoundBGM bgm) => PlayBGM(bgm.ToString());
+
+    /// <summary>Plays a track from its start; nothing when music is off or this track is already the current one.</summary>
+    public void PlayBGM(string audioID)
+    {
+        if (!onBGM || Audio.CurrentMusic == audioID)
+        {
+            return;
+        }
+
+        Audio.StopMusic();
+        if (HasClip(audioID))
+        {
+            Audio.PlayMusic(audioID, 1f, true);
+        }
+    }
+
+    public void StopBGM() => Audio.StopMusic();
+
+    public void PauseBGM() => Audio.PauseMusic();
+
+    public void UnPauseBGM() => Audio.ResumeMusic();
+
+    public void PlaySFX(CommonFX sfx, bool forceInSilence = false)
+    {
+        if (forceInSilence)
+        {
+            PlaySFXWithoutSilence(sfx.ToString());
+        }
+        else
+        {
+            PlaySFX(sfx.ToString());
+        }
+    }
+
+    /// <summary>Unit sounds are never forced.</summary>
+    public void PlaySFX(CharacterFX sfx) => PlaySFX(sfx.ToString());
+
+    /// <summary>Nothing when effects are off; at 0.2 in silence mode; else at the clip's own volume.</summary>
+    public void PlaySFX(string audioID)
+    {
+        if (!onSFX || !HasClip(audioID))
+        {
+            return;
+        }
+
+        Audio.PlayEffect(audioID, isSilence ? SilenceVolume : 1f);
+    }
+
+    /// <summary>Nothing when effects are off; else at the clip's own volume, silence mode or not.</summary>
+    public void PlaySFXWithoutSilence(string audioID)
+    {
+        if (!onSFX || !HasClip(audioID))
+        {
+            return;
+        }
+
+        Audio.PlayEffect(audioID, 1f);
+    }
+
+    public void PlayButtonClick() => PlaySFX(CommonFX.sfx_click, false);
+
+    /// <summary>The close buttons call it; it plays nothing.</summary>
+    public void PlayCancel()
+    {
+    }
+
+    public void StopSFX(CommonFX sfx) => StopSFX(sfx.ToString());
+
+    public void StopSFX(CharacterFX sfx) => StopSFX(sfx.ToString());
+
+    /// <summary>Stops every playing copy of the effect.</summary>
+    public void StopSFX(string audioID) => Audio.StopEffect(audioID);
+
+    public void Silence(bool isSilence) => this.isSilence = isSilence;
+
+    /// <summary>Re-reads both switches. Turning music off does not stop a playing track; it blocks the next one.</summary>
+    public void UpdateOption()
+    {
+        onBGM = Preference.LoadPreference(Pref.BGM, true);
+        onSFX = Preference.LoadPreference(Pref.SFX, true);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        UpdateOption();
+    }
+
+    private bool HasClip(string audioID)
+    {
+        if (Audio.HasClip(audioID))
+        {
+            return true;
+        }
+
+        if (reportedMissing.Add(audioID))
+        {
+            Debug.LogWarning("sound '" + audioID + "' has no clip; it plays nothing");
+        }
+
+        return false;
+    }
+}
