@@ -73,6 +73,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     private DataType unsynced;
     private int pushSeq;
     private readonly Dictionary<DataType, int> lastPushOf = new();
+    private readonly Dictionary<DataType, int> inFlight = new();
     private bool restartDialogShown;
 
     public bool IsDataLoaded => isDataLoaded;
@@ -711,7 +712,9 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         DataType selected = type == DataType.All ? EveryKind : type & EveryKind;
         bool offline = saveToServer && !Device.IsNetworkReachable;
         bool push = saveToServer && !offline && Server.IsReady;
-        DataType send = push ? (selected | unsynced) & ServerKinds : 0;
+
+        // Unconfirmed kinds go along, except those whose push is still waiting for its answer.
+        DataType send = push ? (selected | (unsynced & ~InFlightKinds())) & ServerKinds : 0;
         DataType write = selected | send;
 
         List<UserRequest>? entries = push ? new List<UserRequest>() : null;
@@ -764,6 +767,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             if ((send & kind) != 0)
             {
                 lastPushOf[kind] = seq;
+                inFlight[kind] = inFlight.GetValueOrDefault(kind) + 1;
             }
         }
 
@@ -843,6 +847,14 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
     private void OnPushAnswer(int seq, DataType sent, NetworkState state, int code)
     {
+        foreach ((DataType kind, _) in Kinds)
+        {
+            if ((sent & kind) != 0 && inFlight.TryGetValue(kind, out int n))
+            {
+                inFlight[kind] = n - 1;
+            }
+        }
+
         if (code == (int)NetworkCode.DUPLICATED_DEVICE)
         {
             ShowRestartDialogOnce(MSG_DUPLICATED_DEVICE);
@@ -871,6 +883,20 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
 
         SetUnsynced(unsynced & ~confirmed);
+    }
+
+    private DataType InFlightKinds()
+    {
+        DataType kinds = 0;
+        foreach ((DataType kind, int n) in inFlight)
+        {
+            if (n > 0)
+            {
+                kinds |= kind;
+            }
+        }
+
+        return kinds;
     }
 
     private void ShowRestartDialogOnce(LanguageID message)

@@ -31,6 +31,19 @@ public class ServerSyncTests
     }
 
     [Fact]
+    public void A_kind_whose_push_still_waits_is_not_sent_again_with_other_kinds()
+    {
+        using var h = new DataHarness();
+        h.Data.SaveData(DataType.User, true);
+        h.Data.SaveData(DataType.Hero, true);
+        Assert.Equal([DataType.Hero], h.Server.Pushes[1].Kinds);
+
+        h.Server.Pushes[0].Answer(NetworkState.ERROR, 0);
+        h.Data.SaveData(DataType.Record, true);
+        Assert.Equal([DataType.User, DataType.Record], h.Server.Pushes[2].Kinds);
+    }
+
+    [Fact]
     public void A_push_with_no_answer_yet_counts_as_unsynced_and_survives_a_restart()
     {
         using var h = new DataHarness();
