@@ -92,6 +92,67 @@ public sealed class PixelImage
         }
     }
 
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours, so smooth sampling does not pull dark
+    /// fringes into the edges of shapes.
+    /// </summary>
+    public void BleedEdges(int passes = 3)
+    {
+        byte[] p = Pixels;
+        var next = (byte[])p.Clone();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            bool any = false;
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    int i = ((y * Width) + x) * 4;
+                    if (p[i + 3] != 0 || (p[i] | p[i + 1] | p[i + 2]) != 0)
+                    {
+                        continue;
+                    }
+
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height)
+                            {
+                                continue;
+                            }
+
+                            int j = ((ny * Width) + nx) * 4;
+                            if (p[j + 3] != 0 || (p[j] | p[j + 1] | p[j + 2]) != 0)
+                            {
+                                r += p[j];
+                                g += p[j + 1];
+                                b += p[j + 2];
+                                n++;
+                            }
+                        }
+                    }
+
+                    if (n > 0)
+                    {
+                        next[i] = (byte)(r / n);
+                        next[i + 1] = (byte)(g / n);
+                        next[i + 2] = (byte)(b / n);
+                        any = true;
+                    }
+                }
+            }
+
+            Array.Copy(next, p, p.Length);
+            if (!any)
+            {
+                break;
+            }
+        }
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
 

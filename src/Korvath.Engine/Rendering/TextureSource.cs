@@ -107,6 +107,7 @@ public sealed class PaintedTexture : TextureSource
     {
         var img = new PixelImage(Width, Height);
         painter(img);
+        img.BleedEdges();
         return img;
     }
 }
