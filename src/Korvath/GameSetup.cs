@@ -1,0 +1,25 @@
+using Korvath.Engine;
+
+namespace Korvath;
+
+/// <summary>
+/// Everything the game registers with the engine before its first scene: the four scenes by name and build index
+/// (the splash is index 0, which a restart loads) and the stored templates the start-up uses.
+/// <code>
+/// GameSetup.RegisterAll();
+/// Scenes.Load(0);
+/// </code>
+/// </summary>
+public static class GameSetup
+{
+    public static void RegisterAll()
+    {
+        Scenes.Register(nameof(Scene.SPALSH), (int)Scene.SPALSH, StartupScenes.BuildSplash);
+        Scenes.Register(nameof(Scene.Main), (int)Scene.Main, StartupScenes.BuildTitle);
+        Scenes.Register(nameof(Scene.Game), (int)Scene.Game, StartupScenes.BuildGame);
+        Scenes.Register(nameof(Scene.Intro), (int)Scene.Intro, StartupScenes.BuildIntro);
+
+        FoundationTemplates.RegisterAll();
+        Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
+    }
+}
