@@ -33,8 +33,19 @@ public sealed partial class IntroUI
         dusk.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1300f, 700f), new Vector2(0.5f, 0.5f));
         dusk.RaycastTarget = false;
         Image moon = Ui.CreateImage(root, "Moon", Sprites.Ui("circle"), PlaceholderStyle.Hex("#F4E6BE"));
-        moon.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-120f, -560f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
+        moon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(96f, 96f), new Vector2(0.5f, 0.5f));
         moon.RaycastTarget = false;
+        (float x, float y, float size)[] stars =
+        {
+            (230f, -70f, 8f), (330f, -150f, 6f), (470f, -90f, 7f), (60f, -200f, 5f), (600f, -170f, 6f),
+            (520f, -560f, 6f), (640f, -640f, 8f), (420f, -700f, 5f), (300f, -600f, 7f), (180f, -760f, 5f),
+        };
+        foreach ((float x, float y, float size) in stars)
+        {
+            Image star = Ui.CreateImage(root, "Star", Sprites.Ui("circle"), new Color(1f, 0.97f, 0.86f, 0.8f));
+            star.RectTransform.Place(new Vector2(0f, 1f), new Vector2(x, y), new Vector2(size, size), new Vector2(0.5f, 0.5f));
+            star.RaycastTarget = false;
+        }
 
         BuildWall(root);
         Image ground = Ui.CreateImage(root, "Ground", Sprites.White, PlaceholderStyle.Hex("#2B2119"));
@@ -43,6 +54,16 @@ public sealed partial class IntroUI
         Image grass = Ui.CreateImage(root, "Grass", Sprites.White, PlaceholderStyle.Hex("#46603A"));
         grass.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(720f, 14f), new Vector2(0.5f, 0f));
         grass.RaycastTarget = false;
+        Image road = Ui.CreateImage(root, "Road", Sprites.White, PlaceholderStyle.Hex("#3A2D22"));
+        road.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(720f, 90f), new Vector2(0.5f, 0f));
+        road.RaycastTarget = false;
+        (float x, float y, float w, float h)[] rocks = { (70f, 120f, 90f, 40f), (300f, 60f, 60f, 28f), (520f, 140f, 110f, 46f), (640f, 40f, 70f, 30f) };
+        foreach ((float x, float y, float w, float h) in rocks)
+        {
+            Image rock = Ui.CreateImage(root, "Rock", Sprites.Ui("panel_white"), PlaceholderStyle.Hex("#54443A"), Korvath.Engine.ImageType.Sliced);
+            rock.RectTransform.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0.5f));
+            rock.RaycastTarget = false;
+        }
 
         IntroStage stage = BuildStage(root);
 
@@ -73,6 +94,7 @@ public sealed partial class IntroUI
         panel.AddComponent<CanvasGroup>();
         STweenAlpha fade = panel.AddComponent<STweenAlpha>();
         fade.duration = 0.6f;
+        fade.loopCount = 1;
         fade.unscaledTime = false;
 
         (UILanguageID line, UILanguageID speaker) = Lines[index];
@@ -135,7 +157,7 @@ public sealed partial class IntroUI
             stage.heroFigures.Add(Figure(heroRow, unit, skin, x, h, facingLeft: false));
         }
 
-        GameObject monsterRow = PopupLayout.Place("MonsterRow", stageGo, new Vector2(0.5f, 0f), new Vector2(190f + IntroStage.MonsterMarchDistance, 296f), new Vector2(420f, 250f));
+        GameObject monsterRow = PopupLayout.Place("MonsterRow", stageGo, new Vector2(0.5f, 0f), new Vector2(250f + IntroStage.MonsterMarchDistance, 296f), new Vector2(420f, 250f));
         monsterRow.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         Animator monsterAnim = monsterRow.AddComponent<Animator>();
         monsterAnim.AddClip(IntroStage.MonsterMarch(), "s2");

@@ -195,7 +195,7 @@ public sealed class SponsoredBreak : Component
         Image dim = Ui.CreateImage(root, "Backdrop", Sprites.White, new Color(0.02f, 0.03f, 0.06f, 0.86f));
         dim.RectTransform.Stretch();
 
-        GameObject card = PopupLayout.Place("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 760f));
+        GameObject card = PopupLayout.Place("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 720f));
         PopupLayout.Panel(card, "panel_white", PopupLayout.DarkPanel);
 
         GameObject tag = PopupLayout.Place("Tag", card, new Vector2(0.5f, 1f), new Vector2(0f, -54f), new Vector2(300f, 56f));
@@ -203,7 +203,7 @@ public sealed class SponsoredBreak : Component
         PopupLayout.Panel(tag, "panel_white", PopupLayout.Accent, raycast: false);
         PopupLayout.TextFill("Text", tag, "SPONSORED BREAK", 26f, Color.White, new Vector4(8f, 4f, 8f, 4f), TextAnchor.MiddleCenter, bold: true);
 
-        GameObject stage = PopupLayout.Place("Stage", card, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(540f, 380f));
+        GameObject stage = PopupLayout.Place("Stage", card, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(540f, 330f));
         stage.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         PopupLayout.Panel(stage, "panel_white", PlaceholderStyle.Hex("#8FD3F4"), raycast: false);
         GameObject ground = PopupLayout.Place("Ground", stage, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(540f, 90f));
@@ -212,7 +212,7 @@ public sealed class SponsoredBreak : Component
         string[] units = { "hero_archer", "hero_generic", "monster_slime" };
         for (int i = 0; i < units.Length; i++)
         {
-            GameObject fig = PopupLayout.Place("Figure" + i, stage, new Vector2(0.5f, 0f), new Vector2(-150f + (150f * i), 60f), new Vector2(150f, 220f));
+            GameObject fig = PopupLayout.Place("Figure" + i, stage, new Vector2(0.5f, 0f), new Vector2(-150f + (150f * i), 56f), new Vector2(130f, i == 2 ? 130f : 180f));
             fig.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
             SkeletonGraphic g = fig.AddComponent<SkeletonGraphic>();
             g.DataName = units[i];
@@ -223,9 +223,10 @@ public sealed class SponsoredBreak : Component
             }
         }
 
-        PopupLayout.TextFill("Line", card, "Thanks for watching! Your reward is on its way.", 28f, Color.White, new Vector4(40f, 250f, 40f, 500f), TextAnchor.MiddleCenter);
+        GameObject line = PopupLayout.Place("Line", card, new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(540f, 56f));
+        PopupLayout.Text(line, "Watch to the end to earn your reward.", 28f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter);
 
-        GameObject bar = PopupLayout.Place("Bar", card, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(520f, 30f));
+        GameObject bar = PopupLayout.Place("Bar", card, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(520f, 30f));
         PopupLayout.Panel(bar, "bar_bg", null, raycast: false);
         Image fill = Ui.CreateImage(bar, "Fill", Sprites.Ui("bar_fill"));
         fill.RectTransform.Stretch(4f, 4f, 4f, 4f);
@@ -235,7 +236,7 @@ public sealed class SponsoredBreak : Component
         fill.RaycastTarget = false;
         b.progressFill = fill;
 
-        GameObject count = PopupLayout.Place("Countdown", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 70f));
+        GameObject count = PopupLayout.Place("Countdown", card, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(520f, 70f));
         b.countdownText = PopupLayout.Text(count, string.Empty, 36f, Color.White, TextAnchor.MiddleCenter, bold: true);
 
         b.closeButtonObj = PopupLayout.Place("Close", card, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(76f, 76f));
