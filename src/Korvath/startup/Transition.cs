@@ -42,6 +42,15 @@ public sealed class Transition : Component
         }
     }
 
+    /// <summary>The scene this fade loads.</summary>
+    public string Level { get; private set; } = string.Empty;
+
+    /// <summary>The whole fade's duration in scaled seconds.</summary>
+    public float Duration { get; private set; }
+
+    /// <summary>The scene has been asked to load (the fade is on its way out).</summary>
+    public bool Loaded { get; private set; }
+
     /// <summary>The overlay's alpha now (0 when no fade runs).</summary>
     public float OverlayAlpha => image is { IsAlive: true } i ? i.Alpha : 0f;
 
@@ -74,6 +83,8 @@ public sealed class Transition : Component
             return;
         }
 
+        Level = level;
+        Duration = duration;
         Running.Add(this);
         routine = StartRoutine(Fade(level, duration, fadeColor));
     }
@@ -123,6 +134,7 @@ public sealed class Transition : Component
 
         // The load happens at the end of this frame; the canvas, the overlay and this object survive it.
         Scenes.Load(level);
+        Loaded = true;
         time = 0f;
         while (time < halfDuration)
         {

@@ -77,7 +77,7 @@ public sealed class StartupWorld : IDisposable
 
     private readonly string? ownedData;
 
-    public StartupWorld(StartupServer server, string? dataPath = null, bool boot = true)
+    public StartupWorld(StartupServer server, string? dataPath = null, bool boot = true, Action<StartupWorld>? before = null)
     {
         if (dataPath is null)
         {
@@ -90,14 +90,18 @@ public sealed class StartupWorld : IDisposable
         Log = new LogCapture();
         Audio = new RecordingAudio();
         Korvath.Engine.Audio.Backend = Audio;
+        Device.SystemLanguage = System.Globalization.CultureInfo.GetCultureInfo("en-US");
         Server = server;
         NetworkManager.ResetClock();
+        Traffic = new Traffic();
+        Http.UseHandler(Traffic);
         RESTfulApi.UseServer(server.Host.BaseUrl);
         VeskEvent.baseURL = server.Host.AnalyticsUrl;
         MainUI.ImagesBaseUrl = server.Host.ImagesBaseUrl;
         RewardedVideoManager.Service = new SponsoredBreakService();
         OfferwallManager.Service = new DesktopOfferwall();
         GameSetup.RegisterAll();
+        before?.Invoke(this);
         if (boot)
         {
             Scenes.Load((int)Korvath.Scene.SPALSH);
@@ -105,6 +109,9 @@ public sealed class StartupWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Every request the game made, with faults that tests can set.</summary>
+    public Traffic Traffic { get; }
 
     public StartupServer Server { get; }
 
@@ -144,6 +151,34 @@ public sealed class StartupWorld : IDisposable
     }
 
     public NameChangePop? NamePop => Objects.Find<NameChangePop>();
+
+    /// <summary>The built-in network message in the stored language.</summary>
+    public string NetworkText => LanguageManager.Instance!.GetCheckNetworkText();
+
+    /// <summary>The middle of an object's rectangle on the screen (pixels, y down), as of a fresh layout pass.</summary>
+    public static System.Numerics.Vector2 ScreenCenter(GameObject go)
+    {
+        Presentation.UpdateLayout();
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        go.GetComponent<RectTransform>()!.GetScreenCorners(c);
+        return (c[0] + c[2]) / 2f;
+    }
+
+    /// <summary>A press and a release at a screen point over two frames.</summary>
+    public void Tap(float x, float y)
+    {
+        Script.Tap(x, y);
+        Step(2);
+    }
+
+    public void Tap(GameObject go)
+    {
+        System.Numerics.Vector2 p = ScreenCenter(go);
+        Tap(p.X, p.Y);
+    }
+
+    /// <summary>Steps until the start button shows.</summary>
+    public void UntilStartShows() => Until(() => Title is { } t && t.startButtonObj!.ActiveInHierarchy, "the start button");
 
     public List<string> Toasts => Objects.FindAll<ToastPop>().Select(t => t.messageText?.Text ?? string.Empty).ToList();
 
