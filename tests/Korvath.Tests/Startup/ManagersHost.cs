@@ -13,10 +13,10 @@ public sealed class ManagersHost : IDisposable
 
     private readonly List<ServiceEvent> events = new();
 
-    public ManagersHost(bool managers = true)
+    public ManagersHost(bool managers = true, bool reachable = false)
     {
         Game = GameHost.Start();
-        Device.Reachability = NetworkReachability.NotReachable;
+        Device.Reachability = reachable ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
         RewardedVideoManager.Service = new SponsoredBreakService();
         OfferwallManager.Service = new DesktopOfferwall();
         GameSetup.RegisterAll();
