@@ -239,7 +239,7 @@ internal static class UiDemoScene
 
         // A toast that fades in and out through its canvas group.
         Image toast = Ui.CreateImage(root, "Toast", Sprites.Ui("panel_dark"));
-        toast.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -196), new Vector2(380, 56), new Vector2(0.5f, 0f));
+        toast.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(380, 56), new Vector2(0.5f, 0f));
         toast.GameObject.AddComponent<CanvasGroup>();
         Label tl = Ui.CreateLabel(toast.GameObject, "Text", "Saved! 저장되었습니다", 26, Color.White, TextAnchor.MiddleCenter, Fonts.Get("KR_BOLD"));
         Animator a = toast.GameObject.AddComponent<Animator>();
