@@ -42,12 +42,6 @@ public static class Program
             return ImageCheck.Run(options.CheckImage);
         }
 
-        if (options.Demo is not null && options.Demo != "test")
-        {
-            Console.Error.WriteLine($"unknown demo '{options.Demo}' (known: test)");
-            return 2;
-        }
-
         EngineLoop.ResetAll();
         if (options.DataDir is not null)
         {
