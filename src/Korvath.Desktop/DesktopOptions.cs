@@ -15,7 +15,7 @@ public sealed class DesktopOptions
 
     public string? DataDir { get; private set; }
 
-    /// <summary>Show one of the engine's demo scenes instead of the game ("test").</summary>
+    /// <summary>Show one of the engine's demo scenes instead of the game ("test", "ui").</summary>
     public string? Demo { get; private set; }
 
     /// <summary>Only check that this PNG is a real picture and exit.</summary>
@@ -34,7 +34,7 @@ public sealed class DesktopOptions
           --frames N            stop after N frames
           --screenshot FILE     write the last frame to FILE as PNG (window only)
           --data-dir DIR        keep saves, settings and logs in DIR
-          --demo NAME           show an engine demo scene instead of the game (test)
+          --demo NAME           show an engine demo scene instead of the game (test, ui)
           --size WxH            window size in pixels (default 540x960)
           --check-image FILE    check that a PNG is not a blank frame, then exit
           --help                this text

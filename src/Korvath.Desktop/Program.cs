@@ -24,6 +24,12 @@ public static class Program
             return 0;
         }
 
+        if (options.Demo is not null && options.Demo is not ("ui" or "test"))
+        {
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui or test)");
+            return 2;
+        }
+
         if (options.Rest.Count > 0)
         {
             Console.Error.WriteLine($"unknown option: {options.Rest[0]}");
@@ -53,7 +59,16 @@ public static class Program
 
         void Boot()
         {
-            EngineTestScene.Register(0);
+            switch (options.Demo)
+            {
+                case "ui":
+                    UiDemoScene.Register(0);
+                    break;
+                default:
+                    EngineTestScene.Register(0);
+                    break;
+            }
+
             Scenes.Load(0);
         }
 
@@ -62,7 +77,7 @@ public static class Program
             return RunHeadless(options, Boot);
         }
 
-        var host = new RaylibHost(options) { Draw = EngineTestScene.Draw };
+        var host = new RaylibHost(options) { Draw = options.Demo == "ui" ? null : EngineTestScene.Draw };
         return host.Run(Boot);
     }
 

@@ -1,5 +1,6 @@
 using Korvath.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Korvath.Desktop;
 
@@ -31,6 +32,10 @@ internal sealed class RaylibHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        var drawing = new RaylibDrawBackend();
+        Presentation.Backend = drawing;
+        var sound = new SoundMixer(new RaylibAudioDevice());
+        Audio.Backend = sound;
         Raylib.SetWindowMinSize(180, 320);
         Input.Source = new RaylibInput();
         int appliedFps = -1;
@@ -62,11 +67,14 @@ internal sealed class RaylibHost
                 }
 
                 Application.SetFocused(Raylib.IsWindowFocused());
-                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Screen.SetSize(Viewport.Width, Viewport.Height);
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 frame++;
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(12, 14, 24, 255));
+                Raylib.ClearBackground(new Raylib_cs.Color(7, 8, 12, 255));
+                Korvath.Engine.Color bg = Presentation.ClearColor;
+                Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
                 Loop.Frame(dt);
                 Draw?.Invoke();
                 bool last = options.Frames > 0 && frame >= options.Frames;
@@ -86,6 +94,10 @@ internal sealed class RaylibHost
         }
         finally
         {
+            Presentation.Backend = new HeadlessDrawBackend();
+            drawing.Dispose();
+            Audio.Backend = new SilentAudio();
+            sound.Dispose();
             Raylib.CloseWindow();
         }
 

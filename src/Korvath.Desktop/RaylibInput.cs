@@ -11,7 +11,7 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        frame.PointerPosition = Raylib.GetMousePosition();
+        frame.PointerPosition = Raylib.GetMousePosition() - new Vector2(Viewport.X, Viewport.Y);
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.ScrollDelta = Raylib.GetMouseWheelMove();
         foreach ((Key key, KeyboardKey native) in Map)

@@ -12,7 +12,15 @@ public sealed class EngineLoop
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    public EngineLoop() => Created?.Invoke(this);
+
+    /// <summary>Raised for every new loop, so that engine parts (the UI, drawing) can hook into its frames.</summary>
+    public static event Action<EngineLoop>? Created;
+
     public IRenderer? Renderer { get; set; }
+
+    /// <summary>Runs right after the frame's input has been read and main-thread callbacks drained (pointer events hook in here).</summary>
+    public event Action? InputRead;
 
     /// <summary>Runs after late updates and before drawing (layout passes hook in here).</summary>
     public event Action? BeforeDraw;
@@ -25,6 +33,7 @@ public sealed class EngineLoop
         Time.Advance(rawDeltaSeconds);
         Input.BeginFrame();
         MainThread.Drain();
+        InputRead?.Invoke();
 
         int steps = 0;
         while (Time.FixedAccumulator >= Time.FixedDeltaTime)
