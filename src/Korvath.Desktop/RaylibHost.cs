@@ -34,6 +34,8 @@ internal sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         var drawing = new RaylibDrawBackend();
         Presentation.Backend = drawing;
+        var sound = new SoundMixer(new RaylibAudioDevice());
+        Audio.Backend = sound;
         Raylib.SetWindowMinSize(180, 320);
         Input.Source = new RaylibInput();
         int appliedFps = -1;
@@ -94,6 +96,8 @@ internal sealed class RaylibHost
         {
             Presentation.Backend = new HeadlessDrawBackend();
             drawing.Dispose();
+            Audio.Backend = new SilentAudio();
+            sound.Dispose();
             Raylib.CloseWindow();
         }
 
