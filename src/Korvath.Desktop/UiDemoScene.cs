@@ -119,7 +119,7 @@ internal static class UiDemoScene
 
         Image gaugeBg = Ui.CreateImage(p, "GaugeBg", Sprites.Ui("circle"), PlaceholderStyle.Hex("#2A3142"));
         gaugeBg.RectTransform.Place(new Vector2(0f, 0f), new Vector2(372, 10), new Vector2(92, 92), new Vector2(0f, 0f));
-        Image gauge = Ui.CreateImage(gaugeBg.GameObject, "Radial", Sprites.Ui("circle"), PlaceholderStyle.Hex("#FFB319"), ImageType.Filled);
+        Image gauge = Ui.CreateImage(gaugeBg.GameObject, "Radial", Sprites.Ui("circle"), PlaceholderStyle.Hex("#FFB319"), Korvath.Engine.ImageType.Filled);
         gauge.FillMethod = FillMethod.Radial360;
         gauge.FillOrigin = FillOrigin.Origin2;
         gauge.RectTransform.Stretch(6, 6, 6, 6);
@@ -129,12 +129,12 @@ internal static class UiDemoScene
 
         Image barBg = Ui.CreateImage(p, "BarBg", Sprites.Ui("bar_bg"));
         barBg.RectTransform.Place(new Vector2(0f, 0f), new Vector2(484, 50), new Vector2(200, 28), new Vector2(0f, 0f));
-        Image bar = Ui.CreateImage(barBg.GameObject, "Fill", Sprites.White, PlaceholderStyle.Hex("#5BD66A"), ImageType.Filled);
+        Image bar = Ui.CreateImage(barBg.GameObject, "Fill", Sprites.White, PlaceholderStyle.Hex("#5BD66A"), Korvath.Engine.ImageType.Filled);
         bar.FillMethod = FillMethod.Horizontal;
         bar.RectTransform.Stretch(5, 5, 5, 5);
         Image vbarBg = Ui.CreateImage(p, "VBarBg", Sprites.Ui("bar_bg"));
         vbarBg.RectTransform.Place(new Vector2(0f, 0f), new Vector2(484, 14), new Vector2(200, 28), new Vector2(0f, 0f));
-        Image vbar = Ui.CreateImage(vbarBg.GameObject, "Fill", Sprites.White, PlaceholderStyle.Hex("#53C8FF"), ImageType.Filled);
+        Image vbar = Ui.CreateImage(vbarBg.GameObject, "Fill", Sprites.White, PlaceholderStyle.Hex("#53C8FF"), Korvath.Engine.ImageType.Filled);
         vbar.FillMethod = FillMethod.Horizontal;
         vbar.FillOrigin = FillOrigin.Origin1;
         vbar.RectTransform.Stretch(5, 5, 5, 5);
