@@ -115,7 +115,8 @@ public static class Preference
     /// <summary>Copies an undecodable stored text beside the store; says where, for the log line.</summary>
     private static string KeepDamagedText(string key, string stored)
     {
-        if (LastKeptText.TryGetValue(key, out string? last) && last == stored)
+        string storePath = SettingsStore.PathOf(key);
+        if (LastKeptText.TryGetValue(storePath, out string? last) && last == stored)
         {
             return "its copy was kept earlier";
         }
@@ -124,7 +125,7 @@ public static class Preference
         try
         {
             AtomicFile.WriteAllText(path, stored);
-            LastKeptText[key] = stored;
+            LastKeptText[storePath] = stored;
             return "the stored text was kept in " + path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
