@@ -31,8 +31,6 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     internal const DataType EveryKind = (DataType)4095;
     internal const DataType ServerKinds = EveryKind & ~DataType.Pvp;
 
-    private static readonly LanguageID MSG_DUPLICATED_DEVICE = (LanguageID)120029;
-
     /// <summary>The kinds in the order <see cref="SaveData"/> handles them, with their device keys.</summary>
     private static readonly (DataType Kind, Pref Key)[] Kinds =
     [
@@ -857,7 +855,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
         if (code == (int)NetworkCode.DUPLICATED_DEVICE)
         {
-            ShowRestartDialogOnce(MSG_DUPLICATED_DEVICE);
+            ShowRestartDialogOnce(LanguageID.MSG_DUPLICATED_DEVICE);
             return;
         }
 

@@ -1,4 +1,5 @@
 using Korvath.Engine;
+using Korvath.Tests.TestSupport;
 
 namespace Korvath.Tests.Data;
 
@@ -72,7 +73,7 @@ public class DataStoreTests
     [Fact]
     public void The_store_waits_for_the_spec_tables_before_loading()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameHost.Start();
         var go = new GameObject("Managers");
         SpecDataManager spec = go.AddComponent<SpecDataManager>();
         DataManager dm = go.AddComponent<DataManager>();

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Korvath.Engine;
+using Korvath.Tests.TestSupport;
 
 namespace Korvath.Tests.Data;
 
@@ -49,7 +50,7 @@ public class EconomyFormulaTests
     [InlineData(-0.5f, false)]
     public void Probability_draws_from_zero_up_to_one_excluded(float rate, bool always)
     {
-        using var host = HeadlessHost.Start(new HostOptions { RandomSeed = 5 });
+        using var host = GameHost.Start(randomSeed: 5);
         for (int i = 0; i < 2000; i++)
         {
             Assert.Equal(always, NumberUtil.CheckProbability(rate));
@@ -109,7 +110,7 @@ public class EconomyFormulaTests
     [InlineData(0, 100L, true, "")]
     public void Time_left_texts_take_the_first_form_that_fits(int language, long seconds, bool postfix, string text)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameHost.Start();
         Preference.SavePreference(Pref.LANGUAGE, language);
 
         Assert.Equal(text, StringUtil.GetLeftTimeString(seconds, postfix));
@@ -127,7 +128,7 @@ public class EconomyFormulaTests
     [InlineData(7, 1, "")]
     public void Grade_names_follow_the_language(int language, int grade, string text)
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameHost.Start();
         Preference.SavePreference(Pref.LANGUAGE, language);
 
         Assert.Equal(text, StringUtil.GetGradeString(grade));
@@ -136,7 +137,7 @@ public class EconomyFormulaTests
     [Fact]
     public void Grade_names_default_to_english()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameHost.Start();
 
         Assert.Equal("EPIC", StringUtil.GetGradeString(3));
     }
