@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using Korvath.Server.Game;
+using Korvath.Server.Http;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Korvath.Server.Content;
+
+/// <summary>
+/// The content server: spec files by version and the title pictures. A picture missing from the images
+/// folder is replaced by a generated one when it is one of the title pictures the game asks for.
+/// </summary>
+internal static partial class ContentEndpoints
+{
+    public const string SpecPath = "/korvath/prod/";
+    public const string ImagesPath = "/images/";
+
+    /// <summary>The title pictures of the title screen; anything else must exist as a file.</summary>
+    private static readonly Dictionary<string, (int Width, int Height)> TitlePictures = new(StringComparer.Ordinal)
+    {
+        ["title_bg1584719430548.png"] = (720, 1280),
+        ["title_logo_KR1584719577070.png"] = (600, 300),
+        ["title_logo_EN1584719586252.png"] = (600, 300),
+        ["title_logo_JP1584719596350.png"] = (600, 300),
+        ["title_logo_TC1585482957540.png"] = (600, 300),
+        ["title_logo_SC1585483182136.png"] = (600, 300),
+    };
+
+    private static readonly ConcurrentDictionary<string, byte[]> Generated = new(StringComparer.Ordinal);
+
+    public static void MapContent(this IEndpointRouteBuilder routes)
+    {
+        routes.MapGet(SpecPath + "{file}", ServeSpec);
+        routes.MapGet(ImagesPath + "{file}", ServeImage);
+    }
+
+    private static async Task ServeSpec(HttpContext context, string file)
+    {
+        var server = context.RequestServices.GetRequiredService<ServerState>();
+        var version = SpecCatalog.VersionOf(file);
+        var path = version is { } v ? server.Spec.FileOf(v) : null;
+        if (path is null)
+        {
+            await ApiResult.Error(StatusCodes.Status404NotFound, "no such spec file").WriteAsync(context.Response);
+            return;
+        }
+        await SendFile(context, path, "application/json; charset=utf-8");
+    }
+
+    private static async Task ServeImage(HttpContext context, string file)
+    {
+        var server = context.RequestServices.GetRequiredService<ServerState>();
+        if (!ImageName().IsMatch(file))
+        {
+            await ApiResult.Error(StatusCodes.Status404NotFound, "no such image").WriteAsync(context.Response);
+            return;
+        }
+        if (server.ImagesDir is { } dir)
+        {
+            var path = Path.Combine(dir, file);
+            if (File.Exists(path))
+            {
+                await SendFile(context, path, "image/png");
+                return;
+            }
+        }
+        if (!TitlePictures.TryGetValue(file, out var size))
+        {
+            await ApiResult.Error(StatusCodes.Status404NotFound, "no such image").WriteAsync(context.Response);
+            return;
+        }
+        var bytes = Generated.GetOrAdd(file, name => name.StartsWith("title_bg", StringComparison.Ordinal)
+            ? Png.Gradient(size.Width, size.Height, (24, 30, 64), (238, 119, 0))
+            : Png.Gradient(size.Width, size.Height, (250, 214, 120), (176, 92, 20)));
+        context.Response.ContentType = "image/png";
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes);
+    }
+
+    private static async Task SendFile(HttpContext context, string path, string contentType)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = await File.ReadAllBytesAsync(path, context.RequestAborted);
+        }
+        catch (FileNotFoundException)
+        {
+            await ApiResult.Error(StatusCodes.Status404NotFound, "not found").WriteAsync(context.Response);
+            return;
+        }
+        context.Response.ContentType = contentType;
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
+    }
+
+    /// <summary>Plain file names only: no folders, no dots at the start, PNG files.</summary>
+    [GeneratedRegex("^[A-Za-z0-9_][A-Za-z0-9_\\-]{0,126}\\.png$", RegexOptions.CultureInvariant)]
+    private static partial Regex ImageName();
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Korvath;
+
+/// <summary>
+/// JSON of the game server's bodies. A record is written as its public fields under their own names (computed
+/// properties are never written; a property is written only when it is marked <see cref="JsonIncludeAttribute"/>),
+/// nulls included. Reading leaves missing members at the constructor's defaults and ignores unknown ones.
+/// </summary>
+public static class WireJson
+{
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Writes <paramref name="value"/> as its runtime type, so a derived record keeps all of its fields.</summary>
+    public static string WriteAsRuntimeType(object? value) =>
+        value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
+
+    /// <summary>Reads <paramref name="text"/> as a <typeparamref name="T"/>; false (and nothing) when it is not that JSON.</summary>
+    public static bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value)
+        where T : class
+    {
+        value = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+            return value is not null;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+            PropertyNameCaseInsensitive = false,
+            NumberHandling = JsonNumberHandling.Strict,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            PreferredObjectCreationHandling = JsonObjectCreationHandling.Replace,
+
+            // Texts (nicknames) go out as they are; quotes, backslashes and control characters are still escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is PropertyInfo property && property.GetCustomAttribute<JsonIncludeAttribute>() is null)
+            {
+                info.Properties.RemoveAt(i);
+            }
+        }
+    }
+}
+
+/// <summary>Writes every element of a list as its runtime type (save entries of several kinds in one list).</summary>
+public sealed class RuntimeTypeListConverter<T> : JsonConverter<List<T>>
+    where T : class
+{
+    public override List<T>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return null;
+        }
+
+        var list = new List<T>();
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException("expected an array");
+        }
+
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            T? item = JsonSerializer.Deserialize<T>(ref reader, options);
+            if (item is not null)
+            {
+                list.Add(item);
+            }
+        }
+
+        return list;
+    }
+
+    public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        foreach (T item in value)
+        {
+            if (item is null)
+            {
+                writer.WriteNullValue();
+            }
+            else
+            {
+                JsonSerializer.Serialize(writer, item, item.GetType(), options);
+            }
+        }
+
+        writer.WriteEndArray();
+    }
+}
