@@ -114,7 +114,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     internal DateTime Now => Clock();
 
     /// <summary>Whole seconds since 0001-01-01 of the corrected clock.</summary>
-    internal long NowSeconds => (long)(Now.Ticks * 1e-7);
+    internal long NowSeconds => Now.Ticks / TimeSpan.TicksPerSecond;
 
     internal double NowMilliseconds => Now.Ticks * 1e-4;
 
@@ -135,7 +135,11 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             yield return null;
         }
 
-        LoadData();
+        // Loaded already (by a direct call): a second load would throw away what changed since.
+        if (!isDataLoaded)
+        {
+            LoadData();
+        }
     }
 
     // ---------------------------------------------------------------- loading

@@ -1,11 +1,7 @@
 namespace Korvath;
 
 // Stand-ins until the generic dialogs arrive: delete this file once they do. Nothing is shown.
-
-public class MessagePop
-{
-    public static MessagePop ShowPop(string msg, string? leftBtnText, Action? leftBtnCallback, string? rightBtnText, Action? rightBtnCallback) => new();
-}
+// (The message dialog's stand-in is the server client's.)
 
 public class ToastPop
 {

@@ -1,12 +1,7 @@
 namespace Korvath;
 
-// Stand-in until the spec store and the text manager are singleton components on their own branch:
-// delete this file once they are.
+// Stand-in until the spec store is a singleton component on its own branch: delete this file once it is.
 
 public partial class SpecDataManager : GameObjectSingleton<SpecDataManager>
-{
-}
-
-public partial class LanguageManager : GameObjectSingleton<LanguageManager>
 {
 }

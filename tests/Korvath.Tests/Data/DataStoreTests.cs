@@ -89,6 +89,17 @@ public class DataStoreTests
     }
 
     [Fact]
+    public void A_store_loaded_before_it_starts_does_not_load_again()
+    {
+        using var h = new DataHarness();
+        h.Data.AddCoin(777, CurrencyLocation.NONE);
+
+        h.Host.Step(3);
+
+        Assert.Equal(777, h.Data.Coin);
+    }
+
+    [Fact]
     public void A_stored_hero_at_level_0_loads_as_level_1_and_is_saved_back_as_1()
     {
         using var h = new DataHarness(load: false);

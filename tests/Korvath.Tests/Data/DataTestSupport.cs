@@ -219,7 +219,7 @@ internal sealed class DataHarness : IDisposable
 
     public DateTime Now { get; set; } = new(2024, 5, 17, 12, 0, 0, DateTimeKind.Local);
 
-    public long NowSeconds => (long)(Now.Ticks * 1e-7);
+    public long NowSeconds => Now.Ticks / TimeSpan.TicksPerSecond;
 
     public double NowMilliseconds => Now.Ticks * 1e-4;
 
