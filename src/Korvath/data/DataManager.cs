@@ -1,0 +1,1086 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using Korvath.Engine;
+
+namespace Korvath;
+
+/// <summary>
+/// The one owner of the player's data: the main record, the four live balances, ten record lists and the PvP
+/// opponent cache. It loads every kind from the device once the spec tables are installed (building a new
+/// player's defaults where a kind is missing), takes over the server's copy during the start-up chain, and writes
+/// chosen kinds back with <see cref="SaveData"/>. Everything else reads and changes the live records in place
+/// through the properties and then saves the kinds it changed.
+/// <code>
+/// DataManager dm = DataManager.Instance!;
+/// dm.UserData.cid = 10002;
+/// dm.SaveData(DataType.User, true);
+/// GameUI.Instance?.RefreshData(false);
+/// </code>
+/// Saving never skips the device: the selected kinds are written locally first, and a push that cannot be made
+/// or is not answered with 200 leaves its kinds marked as not yet on the server; they go again with the next push,
+/// and the takeover after login keeps the device copy of such kinds instead of the server's older one.
+/// </summary>
+public partial class DataManager : GameObjectSingleton<DataManager>
+{
+    /// <summary>Device key of the kinds that still have to reach the server (an int of <see cref="DataType"/> flags).</summary>
+    internal const string UnsyncedKey = "DATA_UNSYNCED";
+
+    internal const long RestBankMaxSeconds = 3L * 24 * 60 * 60;
+
+    internal const DataType EveryKind = (DataType)4095;
+    internal const DataType ServerKinds = EveryKind & ~DataType.Pvp;
+
+    /// <summary>The kinds in the order <see cref="SaveData"/> handles them, with their device keys.</summary>
+    private static readonly (DataType Kind, Pref Key)[] Kinds =
+    [
+        (DataType.User, Pref.DATA_USER),
+        (DataType.Hero, Pref.DATA_HERO),
+        (DataType.Chapter, Pref.DATA_CHAPTER),
+        (DataType.Dungeon, Pref.DATA_DUNGEON),
+        (DataType.Upgrade, Pref.DATA_UPGRADE),
+        (DataType.BpReward, Pref.DATA_BPREWARD),
+        (DataType.DailyMission, Pref.DATA_DAILY_MISSION),
+        (DataType.PurchaseRecord, Pref.DATA_PURCHASE_RECORD),
+        (DataType.DailyShop, Pref.DATA_DAILY_SHOP),
+        (DataType.TimeReward, Pref.DATA_TIME_REWARD),
+        (DataType.Record, Pref.DATA_RECORD),
+        (DataType.Pvp, Pref.PVP_DATA),
+    ];
+
+    private bool isDataLoaded;
+    private bool isDataReady;
+    private UserData user = new();
+    private ObscuredInt coin;
+    private ObscuredInt jewel;
+    private ObscuredInt stone;
+    private ObscuredInt crystal;
+    private List<HeroData> heros = new();
+    private List<ChapterData> chapters = new();
+    private List<DungeonData> dungeons = new();
+    private List<UpgradeData> upgrades = new();
+    private List<DailyMissionData> dailyMissions = new();
+    private List<BPRewardData> bpRewards = new();
+    private List<PurchaseRecord> purchaseRecords = new();
+    private List<DailyShopData> dailyShops = new();
+    private List<TimeRewardData> timeRewards = new();
+    private List<RecordData> records = new();
+    private List<PvpRankingData> pvpData = new();
+
+    // Server push bookkeeping: kinds not yet confirmed by the server, and the latest push that carried each kind.
+    private DataType unsynced;
+    private int pushSeq;
+    private readonly Dictionary<DataType, int> lastPushOf = new();
+    private readonly Dictionary<DataType, int> inFlight = new();
+    private bool restartDialogShown;
+
+    public bool IsDataLoaded => isDataLoaded;
+
+    public bool IsDataReady => isDataReady;
+
+    public UserData UserData => user;
+
+    public List<HeroData> HeroDatas => heros;
+
+    public List<ChapterData> ChapterDatas => chapters;
+
+    public List<DungeonData> DungeonDatas => dungeons;
+
+    public List<UpgradeData> Upgrades => upgrades;
+
+    public List<DailyMissionData> DailyMissions => dailyMissions;
+
+    public List<BPRewardData> BpRewards => bpRewards;
+
+    public List<PurchaseRecord> PurchaseRecords => purchaseRecords;
+
+    public List<DailyShopData> DailyShops => dailyShops;
+
+    public List<TimeRewardData> TimeRewards => timeRewards;
+
+    public List<RecordData> Records => records;
+
+    public List<PvpRankingData> PvpData => pvpData;
+
+    /// <summary>The game server the saves go to.</summary>
+    internal IDataServer Server { get; set; } = new NetworkDataServer();
+
+    /// <summary>The server-corrected local clock.</summary>
+    internal Func<DateTime> Clock { get; set; } = static () => NetworkManager.Now;
+
+    /// <summary>Kinds saved on the device whose latest state the server has not confirmed.</summary>
+    internal DataType UnsyncedKinds => unsynced;
+
+    internal DateTime Now => Clock();
+
+    /// <summary>Whole seconds since 0001-01-01 of the corrected clock.</summary>
+    internal long NowSeconds => Now.Ticks / TimeSpan.TicksPerSecond;
+
+    internal double NowMilliseconds => Now.Ticks * 1e-4;
+
+    private static SpecDataManager? Spec => SpecDataManager.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        unsynced = ReadUnsynced();
+    }
+
+    protected override void Start() => StartRoutine(WaitForSpecThenLoad());
+
+    private IEnumerator WaitForSpecThenLoad()
+    {
+        while (Spec is not { IsDataLoaded: true })
+        {
+            yield return null;
+        }
+
+        // Loaded already (by a direct call): a second load would throw away what changed since.
+        if (!isDataLoaded)
+        {
+            LoadData();
+        }
+    }
+
+    // ---------------------------------------------------------------- loading
+
+    /// <summary>Loads the twelve kinds from the device (a new player's defaults where one is missing), then sets <see cref="IsDataLoaded"/>.</summary>
+    public void LoadData()
+    {
+        unsynced = ReadUnsynced();
+        SpecDataManager? spec = Spec;
+
+        if (TryReadStored(DataType.Chapter, out List<ChapterData> storedChapters))
+        {
+            chapters = storedChapters;
+            chapters.ForEach(static c => c.UpdateSpecData());
+        }
+        else
+        {
+            chapters = NewChapterList();
+            SaveData(DataType.Chapter, true);
+        }
+
+        if (TryReadStored(DataType.Dungeon, out List<DungeonData> storedDungeons))
+        {
+            dungeons = storedDungeons;
+            dungeons.ForEach(static d => d.UpdateSpecData());
+        }
+        else
+        {
+            dungeons = NewDungeonList();
+            SaveData(DataType.Dungeon, true);
+        }
+
+        if (TryReadStored(DataType.Upgrade, out List<UpgradeData> storedUpgrades))
+        {
+            upgrades = storedUpgrades;
+            upgrades.ForEach(static u => u.UpdateSpecData());
+            AppendMissingUpgrades();
+        }
+        else
+        {
+            upgrades = (spec?.Upgrades ?? []).Select(static r => new UpgradeData(r)).ToList();
+            SaveData(DataType.Upgrade, true);
+        }
+
+        if (TryReadStored(DataType.DailyMission, out List<DailyMissionData> storedMissions))
+        {
+            dailyMissions = storedMissions;
+            dailyMissions.ForEach(static m => m.UpdateSpecData());
+            AppendMissingMissions();
+        }
+        else
+        {
+            dailyMissions = GetDailyMissonList();
+            SaveData(DataType.DailyMission, true);
+        }
+
+        if (TryReadStored(DataType.BpReward, out List<BPRewardData> storedBp))
+        {
+            bpRewards = storedBp;
+            bpRewards.ForEach(static b => b.UpdateSpecData());
+            AppendMissingBpRewards();
+        }
+        else
+        {
+            bpRewards = (spec?.BPRewards ?? []).Select(static r => new BPRewardData(r)).ToList();
+            SaveData(DataType.BpReward, true);
+        }
+
+        if (TryReadStored(DataType.Hero, out List<HeroData> storedHeros))
+        {
+            heros = storedHeros;
+            foreach (HeroData h in heros)
+            {
+                h.cardList ??= new List<CardData>();
+                h.cardList.RemoveAll(static c => c is null);
+                h.UpdateSpecData();
+            }
+        }
+        else
+        {
+            heros = CreateHeros();
+            foreach (HeroData h in heros)
+            {
+                if (h.id is (int)HeroID.Archer or (int)HeroID.Guard or (int)HeroID.Rogue)
+                {
+                    h.have = true;
+                }
+            }
+
+            SaveData(DataType.Hero, true);
+        }
+
+        if (TryReadStored(DataType.PurchaseRecord, out List<PurchaseRecord> storedPurchases))
+        {
+            purchaseRecords = storedPurchases;
+        }
+        else
+        {
+            purchaseRecords = new List<PurchaseRecord>();
+            SaveData(DataType.PurchaseRecord, true);
+        }
+
+        if (TryReadStored(DataType.DailyShop, out List<DailyShopData> storedShop))
+        {
+            dailyShops = storedShop;
+            dailyShops.ForEach(static s => s.UpdateSpecData());
+        }
+        else
+        {
+            dailyShops = GetDailyShopList();
+            SaveData(DataType.DailyShop, true);
+        }
+
+        if (TryReadStored(DataType.TimeReward, out List<TimeRewardData> storedTime))
+        {
+            timeRewards = storedTime;
+            timeRewards.ForEach(static t => t.UpdateSpecData());
+        }
+        else
+        {
+            timeRewards = CreateTimeRewardData();
+            SaveData(DataType.TimeReward, true);
+        }
+
+        if (TryReadStored(DataType.Record, out List<RecordData> storedRecords))
+        {
+            records = storedRecords;
+            records.ForEach(static r => r.UpdateSpecData());
+            AppendMissingRecords();
+        }
+        else
+        {
+            records = CreateRecrodList();
+            SaveData(DataType.Record, true);
+        }
+
+        if (TryReadStored(DataType.User, out UserData storedUser))
+        {
+            user = storedUser;
+            RepairUser(user);
+        }
+        else
+        {
+            user = CreateUser();
+        }
+
+        CheckCardCharge();
+        coin = user.coin;
+        jewel = user.jewel;
+        stone = user.stone;
+        crystal = user.crystal;
+        SaveData(DataType.User, true);
+
+        pvpData = TryReadStored(DataType.Pvp, out List<PvpRankingData> storedPvp) ? storedPvp : new List<PvpRankingData>();
+
+        isDataLoaded = true;
+    }
+
+    /// <summary>A new player's main record.</summary>
+    private UserData CreateUser() => new()
+    {
+        createdTime = NowSeconds,
+        lastLoginDay = 0,
+        accLogin = 0,
+        mergeCount = 200,
+        chapter = (int)ChapterID.CHAPTER_1,
+        deck = new List<int>(),
+        curStage = 0,
+        cardCount = (int)UpgradeValue(UpgradeID.CARD_CAPACITY),
+    };
+
+    /// <summary>A new player's heroes: one record per non-summon Hero row, each with one level-1 card; none owned.</summary>
+    private static List<HeroData> CreateHeros()
+    {
+        var list = new List<HeroData>();
+        foreach (HeroMetaData row in Spec?.Heros ?? [])
+        {
+            if (row.sType == SpecialType.SUMMON)
+            {
+                continue;
+            }
+
+            var hero = new HeroData(row) { state = HeroState.NONE };
+            hero.cardList.Add(new CardData(row.id, 1));
+            list.Add(hero);
+        }
+
+        return list;
+    }
+
+    private static List<ChapterData> NewChapterList() => (Spec?.Chpaters ?? []).Select(static r => new ChapterData(r)).ToList();
+
+    private static List<DungeonData> NewDungeonList() =>
+        (Spec?.Dungeons ?? []).Select(static r => new DungeonData(r) { ticket = r.ticket }).ToList();
+
+    /// <summary>
+    /// Adds the card charges that fell due while the game was not counting: up to the maximum of upgrade 40001,
+    /// one per interval of upgrade 40002 (halved under the buff); a due time of 0 below the maximum counts as due.
+    /// </summary>
+    private void CheckCardCharge()
+    {
+        int max = (int)UpgradeValue(UpgradeID.CARD_CAPACITY);
+        if (user.cardCount >= max)
+        {
+            user.nxtCT = 0;
+            return;
+        }
+
+        double now = NowMilliseconds;
+        while ((double)user.nxtCT < now)
+        {
+            user.cardCount++;
+            if (user.cardCount >= max)
+            {
+                user.nxtCT = 0;
+                return;
+            }
+
+            float seconds = UpgradeValue(UpgradeID.CARD_GENERATE_TIME);
+            user.nxtCT += (long)(float)((float)(seconds * 1000f) * (IsBuff ? 0.5f : 1f));
+        }
+    }
+
+    // ---------------------------------------------------------------- server takeover
+
+    public void SetChapterDatas(List<ChapterData>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.Chapter);
+        if (!keep)
+        {
+            chapters = list;
+        }
+
+        chapters.RemoveAll(static c => c is null);
+        chapters.ForEach(static c => c.UpdateSpecData());
+        AppendMissing(chapters, Spec?.Chpaters, static r => r.id, static c => (int)c.id, static r => new ChapterData(r));
+        SaveData(DataType.Chapter, keep);
+    }
+
+    public void SetDungeonDatas(List<DungeonData>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.Dungeon);
+        if (!keep)
+        {
+            dungeons = list;
+        }
+
+        dungeons.RemoveAll(static d => d is null);
+        dungeons.ForEach(static d => d.UpdateSpecData());
+        AppendMissing(dungeons, Spec?.Dungeons, static r => r.id, static d => d.id, static r => new DungeonData(r) { ticket = r.ticket });
+        SaveData(DataType.Dungeon, keep);
+    }
+
+    public void SetUpgradeDatas(List<UpgradeData>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.Upgrade);
+        if (!keep)
+        {
+            upgrades = list;
+        }
+
+        upgrades.RemoveAll(static u => u is null);
+        upgrades.ForEach(static u => u.UpdateSpecData());
+        AppendMissingUpgrades();
+        SaveData(DataType.Upgrade, keep);
+    }
+
+    public void SetDailyMissionDatas(List<DailyMissionData>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.DailyMission);
+        if (!keep)
+        {
+            dailyMissions = list;
+        }
+
+        dailyMissions.RemoveAll(static m => m is null);
+        if (dailyMissions.Count == 0)
+        {
+            dailyMissions = GetDailyMissonList();
+        }
+
+        dailyMissions.ForEach(static m => m.UpdateSpecData());
+        AppendMissingMissions();
+        SaveData(DataType.DailyMission, keep);
+    }
+
+    public void SetBpRewardDatas(List<BPRewardData>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.BpReward);
+        if (!keep)
+        {
+            bpRewards = list;
+        }
+
+        bpRewards.RemoveAll(static b => b is null);
+        bpRewards.ForEach(static b => b.UpdateSpecData());
+        AppendMissingBpRewards();
+        SaveData(DataType.BpReward, keep);
+    }
+
+    public void SetPurchaseRecordDatas(List<PurchaseRecord>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.PurchaseRecord);
+        if (!keep)
+        {
+            purchaseRecords = list;
+        }
+
+        purchaseRecords.RemoveAll(static p => p is null);
+        SaveData(DataType.PurchaseRecord, keep);
+    }
+
+    /// <summary>Takes over the server's offers only when there are exactly 12; otherwise (or when there are none) draws anew and pushes.</summary>
+    public void SetDailyShopDatas(List<DailyShopData>? list)
+    {
+        bool keep = KeepsDeviceCopy(DataType.DailyShop);
+        List<DailyShopData>? accepted;
+        if (keep || list is null)
+        {
+            accepted = dailyShops;
+        }
+        else
+        {
+            list.RemoveAll(static s => s is null);
+            accepted = list.Count == 12 ? list : null;
+        }
+
+        if (accepted is { Count: > 0 })
+        {
+            dailyShops = accepted;
+            dailyShops.ForEach(static s => s.UpdateSpecData());
+            SaveData(DataType.DailyShop, keep);
+        }
+        else
+        {
+            dailyShops = GetDailyShopList();
+            SaveData(DataType.DailyShop, true);
+        }
+    }
+
+    public void SetTimeRewardDatas(List<TimeRewardData>? list)
+    {
+        bool keep = KeepsDeviceCopy(DataType.TimeReward);
+        if (list is not null && !keep)
+        {
+            timeRewards = list;
+        }
+
+        timeRewards?.RemoveAll(static t => t is null);
+        if (timeRewards is { Count: > 0 })
+        {
+            timeRewards.ForEach(static t => t.UpdateSpecData());
+            SaveData(DataType.TimeReward, keep);
+        }
+        else
+        {
+            timeRewards = CreateTimeRewardData();
+            SaveData(DataType.TimeReward, true);
+        }
+    }
+
+    /// <summary>Takes over the records; a record whose current tier was already taken moves on to its next tier.</summary>
+    public void SetRecordDatas(List<RecordData>? list)
+    {
+        bool keep = KeepsDeviceCopy(DataType.Record);
+        if (list is not null && !keep)
+        {
+            records = list;
+        }
+
+        records?.RemoveAll(static r => r is null);
+        if (records is { Count: > 0 })
+        {
+            foreach (RecordData r in records)
+            {
+                r.UpdateSpecData();
+                if (r.MetaData is { } meta && r.rewardSeq == r.seq && r.seq < meta.max)
+                {
+                    r.seq++;
+                    r.UpdateRewardSpecData();
+                }
+            }
+
+            AppendMissingRecords();
+            SaveData(DataType.Record, keep);
+        }
+        else
+        {
+            records = CreateRecrodList();
+            SaveData(DataType.Record, true);
+        }
+    }
+
+    /// <summary>
+    /// Takes over the server's heroes: drops heroes without a shown spec row, adds shown rows that are missing,
+    /// gives every owned hero a card of its level and lifts its cards to the card-creation level, and merges
+    /// surplus cards.
+    /// </summary>
+    public void SetHeroDatas(List<HeroData>? list)
+    {
+        if (list is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.Hero);
+        if (!keep)
+        {
+            heros = list;
+            heros.RemoveAll(static h => h is null);
+            foreach (HeroData h in heros)
+            {
+                h.cardList ??= new List<CardData>();
+                h.cardList.RemoveAll(static c => c is null);
+                h.UpdateSpecData();
+            }
+        }
+
+        heros.RemoveAll(static h => h.MetaData is null || h.MetaData.show == "N");
+        var present = new HashSet<int>(heros.Select(static h => h.id));
+        foreach (HeroMetaData row in Spec?.Heros ?? [])
+        {
+            if (row.show != "N" && present.Add(row.id))
+            {
+                heros.Add(new HeroData(row));
+            }
+        }
+
+        int c = GetCardCreateLevel();
+        foreach (HeroData h in heros)
+        {
+            if (h.have)
+            {
+                if (!h.cardList.Exists(card => card.lv == h.lv))
+                {
+                    h.cardList.Add(new CardData(h.id, h.lv));
+                }
+
+                foreach (CardData card in h.cardList)
+                {
+                    if (card.lv < c)
+                    {
+                        card.lv = c;
+                    }
+                }
+            }
+
+            CheckCardCountLimit(h);
+        }
+
+        if (RepairDecks())
+        {
+            SaveData(DataType.User, false);
+        }
+
+        SaveData(DataType.Hero, true);
+    }
+
+    /// <summary>Takes over the server's main record and its balances.</summary>
+    public void SetUserData(UserData? record)
+    {
+        if (record is null)
+        {
+            return;
+        }
+
+        bool keep = KeepsDeviceCopy(DataType.User);
+        if (!keep)
+        {
+            user = record;
+            RepairUser(user);
+            coin = user.coin;
+            jewel = user.jewel;
+            stone = user.stone;
+            crystal = user.crystal;
+        }
+
+        if (user.accMergeCard > 0)
+        {
+            user.tutoStep = 3;
+        }
+
+        if (user.pV < 0)
+        {
+            user.pV = IsRoyalClub ? 150 : 100;
+        }
+
+        RepairDecks();
+        CheckCardCharge();
+        SaveData(DataType.User, keep);
+    }
+
+    /// <summary>
+    /// Banks the time since the app was last paused or quit as rest time, at most three days. Time running
+    /// backwards banks nothing; with a full bank the pause stamp is cleared as well.
+    /// </summary>
+    public void UpdateRestTime()
+    {
+        if (user.lastRestTime == 0)
+        {
+            return;
+        }
+
+        if (user.rewardRestTime >= RestBankMaxSeconds)
+        {
+            user.lastRestTime = 0;
+        }
+        else
+        {
+            long elapsed = Math.Max(0, NowSeconds - user.lastRestTime);
+            user.lastRestTime = 0;
+            user.rewardRestTime = elapsed >= RestBankMaxSeconds - user.rewardRestTime
+                ? RestBankMaxSeconds
+                : user.rewardRestTime + elapsed;
+        }
+
+        SaveData(DataType.User, true);
+        DataOutlets.RefreshMainScreen(false);
+    }
+
+    /// <summary>Marks the start-up chain as finished.</summary>
+    public void SetReady() => isDataReady = true;
+
+    public bool IsFinishTutorial() => user.tutoStep > 2;
+
+    /// <summary>Empties today's PvP opponents and saves them on the device.</summary>
+    public void ClearPvpData()
+    {
+        pvpData = new List<PvpRankingData>();
+        SaveData(DataType.Pvp, true);
+    }
+
+    // ---------------------------------------------------------------- saving
+
+    /// <summary>
+    /// Writes the selected kinds to the device and, with <paramref name="saveToServer"/>, sends them (with every kind
+    /// the server has not confirmed yet) in one request when the server client is ready. Without network the
+    /// device copy is still written and the network dialog offers a restart.
+    /// </summary>
+    public void SaveData(DataType type, bool saveToServer)
+    {
+        DataType selected = type == DataType.All ? EveryKind : type & EveryKind;
+        bool offline = saveToServer && !Device.IsNetworkReachable;
+        bool push = saveToServer && !offline && Server.IsReady;
+
+        // Unconfirmed kinds go along, except those whose push is still waiting for its answer.
+        DataType send = push ? (selected | (unsynced & ~InFlightKinds())) & ServerKinds : 0;
+        DataType write = selected | send;
+
+        List<UserRequest>? entries = push ? new List<UserRequest>() : null;
+        foreach ((DataType kind, Pref key) in Kinds)
+        {
+            if ((write & kind) == 0)
+            {
+                continue;
+            }
+
+            if (kind == DataType.User)
+            {
+                PrepareUserForSave();
+            }
+            else if (kind == DataType.Hero)
+            {
+                foreach (HeroData h in heros)
+                {
+                    h.SaveObscuredData();
+                }
+            }
+
+            WriteKind(kind, key);
+            if (entries is not null && (send & kind) != 0 && Server.BuildEntry(kind) is { } entry)
+            {
+                entries.Add(entry);
+            }
+        }
+
+        if (offline)
+        {
+            // After login the device copy is ahead of the server from here on; before it the takeover decides.
+            if (isDataReady)
+            {
+                SetUnsynced(unsynced | (selected & ServerKinds));
+            }
+
+            ShowRestartDialogOnce(LanguageID.MSG_CHECK_NETWORK);
+            return;
+        }
+
+        if (entries is null)
+        {
+            return;
+        }
+
+        int seq = ++pushSeq;
+        foreach ((DataType kind, _) in Kinds)
+        {
+            if ((send & kind) != 0)
+            {
+                lastPushOf[kind] = seq;
+                inFlight[kind] = inFlight.GetValueOrDefault(kind) + 1;
+            }
+        }
+
+        SetUnsynced(unsynced | send);
+        Server.SaveDataAll(entries, (state, code) => OnPushAnswer(seq, send, state, code));
+    }
+
+    /// <summary>The analytics progress steps a rise of battle points from <paramref name="oldBp"/> to <paramref name="newBp"/> crosses, in order.</summary>
+    internal static IEnumerable<int> CrossedProgressSteps(int oldBp, int newBp)
+    {
+        ReadOnlySpan<(int Step, int Threshold)> steps = [(6, 100), (8, 500), (10, 2000), (12, 5000)];
+        var crossed = new List<int>(4);
+        foreach ((int step, int threshold) in steps)
+        {
+            if (oldBp < threshold && threshold <= newBp)
+            {
+                crossed.Add(step);
+            }
+        }
+
+        return crossed;
+    }
+
+    private void PrepareUserForSave()
+    {
+        user.ver = NumberUtil.GetVersionAsNumber();
+        user.coin = coin;
+        user.jewel = jewel;
+        user.stone = stone;
+        user.crystal = crystal;
+        int old = user.bp;
+        int sum = 0;
+        foreach (HeroData h in heros)
+        {
+            if (h.have)
+            {
+                sum = unchecked(sum + h.GetBattlePoint());
+            }
+        }
+
+        user.bp = sum;
+        foreach (int step in CrossedProgressSteps(old, sum))
+        {
+            DataOutlets.ReportProgress(step);
+        }
+    }
+
+    private void WriteKind(DataType kind, Pref key)
+    {
+        string json;
+        try
+        {
+            json = kind switch
+            {
+                DataType.User => DataJson.Serialize(user),
+                DataType.Hero => DataJson.Serialize(heros),
+                DataType.Chapter => DataJson.Serialize(chapters),
+                DataType.Dungeon => DataJson.Serialize(dungeons),
+                DataType.Upgrade => DataJson.Serialize(upgrades),
+                DataType.BpReward => DataJson.Serialize(bpRewards),
+                DataType.DailyMission => DataJson.Serialize(dailyMissions),
+                DataType.PurchaseRecord => DataJson.Serialize(purchaseRecords),
+                DataType.DailyShop => DataJson.Serialize(dailyShops),
+                DataType.TimeReward => DataJson.Serialize(timeRewards),
+                DataType.Record => DataJson.Serialize(records),
+                _ => DataJson.Serialize(pvpData),
+            };
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError($"the {kind} data cannot be written ({ex.Message}); the device keeps its previous copy");
+            return;
+        }
+
+        Preference.SavePreference(key, json);
+    }
+
+    private void OnPushAnswer(int seq, DataType sent, NetworkState state, int code)
+    {
+        foreach ((DataType kind, _) in Kinds)
+        {
+            if ((sent & kind) != 0 && inFlight.TryGetValue(kind, out int n))
+            {
+                inFlight[kind] = n - 1;
+            }
+        }
+
+        if (code == (int)NetworkCode.DUPLICATED_DEVICE)
+        {
+            ShowRestartDialogOnce(LanguageID.MSG_DUPLICATED_DEVICE);
+            return;
+        }
+
+        if (state != NetworkState.NORMAL || code != (int)NetworkCode.NORMAL)
+        {
+            Debug.LogWarning($"saving {sent} to the server failed ({state}, {code}); it goes again with the next push");
+            return;
+        }
+
+        // An answer that arrives after a restart belongs to a store that no longer runs; the new one decides.
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        DataType confirmed = 0;
+        foreach ((DataType kind, _) in Kinds)
+        {
+            if ((sent & kind) != 0 && lastPushOf.TryGetValue(kind, out int last) && last == seq)
+            {
+                confirmed |= kind;
+            }
+        }
+
+        SetUnsynced(unsynced & ~confirmed);
+    }
+
+    private DataType InFlightKinds()
+    {
+        DataType kinds = 0;
+        foreach ((DataType kind, int n) in inFlight)
+        {
+            if (n > 0)
+            {
+                kinds |= kind;
+            }
+        }
+
+        return kinds;
+    }
+
+    private void ShowRestartDialogOnce(LanguageID message)
+    {
+        if (restartDialogShown)
+        {
+            return;
+        }
+
+        restartDialogShown = true;
+        DataOutlets.ShowRestartDialog(message);
+    }
+
+    // ---------------------------------------------------------------- unsynced kinds
+
+    private static DataType ReadUnsynced() => (DataType)SettingsStore.GetInt(UnsyncedKey, 0) & ServerKinds;
+
+    private void SetUnsynced(DataType kinds)
+    {
+        kinds &= ServerKinds;
+        if (kinds == unsynced)
+        {
+            return;
+        }
+
+        unsynced = kinds;
+        SettingsStore.SetInt(UnsyncedKey, (int)kinds);
+    }
+
+    private bool KeepsDeviceCopy(DataType kind)
+    {
+        if ((unsynced & kind) == 0)
+        {
+            return false;
+        }
+
+        Debug.Log($"the server's {kind} data is older than the device's; the device copy is kept and pushed");
+        return true;
+    }
+
+    // ---------------------------------------------------------------- reading helpers
+
+    private static Pref KeyOf(DataType kind)
+    {
+        foreach ((DataType k, Pref key) in Kinds)
+        {
+            if (k == kind)
+            {
+                return key;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(kind));
+    }
+
+    /// <summary>
+    /// Reads one kind's stored text. False when the key is empty, or when the text does not read as the kind; such a
+    /// text is logged and kept in a file beside the store, and the caller builds the kind's defaults.
+    /// </summary>
+    private bool TryReadStored<T>(DataType kind, out T value)
+        where T : class
+    {
+        Pref key = KeyOf(kind);
+        string text = Preference.LoadPreference(key, string.Empty);
+        value = null!;
+        if (text.Length == 0)
+        {
+            // Nothing on the device (or an undecodable text, which the preference layer kept): no device copy to keep.
+            SetUnsynced(unsynced & ~kind);
+            return false;
+        }
+
+        string problem;
+        try
+        {
+            T? read = DataJson.Deserialize<T>(text);
+            if (read is not null)
+            {
+                if (read is IList list)
+                {
+                    for (int i = list.Count - 1; i >= 0; i--)
+                    {
+                        if (list[i] is null)
+                        {
+                            list.RemoveAt(i);
+                        }
+                    }
+                }
+
+                value = read;
+                return true;
+            }
+
+            problem = "it holds null";
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            problem = ex.Message;
+        }
+
+        KeepUnreadable(key, text, problem);
+        SetUnsynced(unsynced & ~kind);
+        return false;
+    }
+
+    private static void KeepUnreadable(Pref key, string text, string problem)
+    {
+        string name = Preference.KeyOf(key);
+        string path = Path.Combine(SettingsStore.Folder, $"{name}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.json");
+        try
+        {
+            AtomicFile.WriteAllText(path, text);
+            Debug.LogError($"the stored {name} cannot be read ({problem}); it was kept in {path} and the defaults are used");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"the stored {name} cannot be read ({problem}) nor kept ({ex.Message}); the defaults are used");
+        }
+    }
+
+    /// <summary>Lists that a stored or received record holds as null become empty, so the game can rely on them.</summary>
+    private static void RepairUser(UserData u)
+    {
+        u.deck ??= new List<int>();
+        u.dungeonDeck ??= new List<int>();
+        u.pvpDeck ??= new List<int>();
+        u.cardRefresh ??= new List<int>();
+        u.gifts ??= new List<int>();
+    }
+
+    /// <summary>Removes deck ids that name no owned hero and moves the board to an owned hero when needed.</summary>
+    private bool RepairDecks()
+    {
+        var owned = new HashSet<int>();
+        int fallback = 0;
+        foreach (HeroData h in heros)
+        {
+            if (h.have && owned.Add(h.id) && (fallback == 0 || h.id == (int)HeroID.Archer))
+            {
+                fallback = h.id;
+            }
+        }
+
+        bool changed = user.deck.RemoveAll(id => !owned.Contains(id)) > 0;
+        changed |= user.dungeonDeck.RemoveAll(id => !owned.Contains(id)) > 0;
+        changed |= user.pvpDeck.RemoveAll(id => !owned.Contains(id)) > 0;
+        if (!owned.Contains(user.cid) && fallback != 0)
+        {
+            user.cid = fallback;
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    private void AppendMissingUpgrades() =>
+        AppendMissing(upgrades, Spec?.Upgrades, static r => r.id, static u => u.id, static r => new UpgradeData(r));
+
+    private void AppendMissingMissions() =>
+        AppendMissing(dailyMissions, Spec?.DailyMissions, static r => r.id, static m => m.id, static r => new DailyMissionData(r));
+
+    private void AppendMissingBpRewards() =>
+        AppendMissing(bpRewards, Spec?.BPRewards, static r => r.id, static b => b.id, static r => new BPRewardData(r));
+
+    private void AppendMissingRecords() =>
+        AppendMissing(records, Spec?.RecordMetaDatas, static r => r.id, static r => r.id, static r => new RecordData(r));
+
+    /// <summary>Appends a record built from every row (in spec order) whose id no record has.</summary>
+    private static void AppendMissing<TRecord, TRow>(List<TRecord> list, List<TRow>? rows, Func<TRow, int> rowId, Func<TRecord, int> recordId, Func<TRow, TRecord> make)
+    {
+        if (rows is null)
+        {
+            return;
+        }
+
+        var present = new HashSet<int>(list.Select(recordId));
+        foreach (TRow row in rows)
+        {
+            if (present.Add(rowId(row)))
+            {
+                list.Add(make(row));
+            }
+        }
+    }
+}
