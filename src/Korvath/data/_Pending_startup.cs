@@ -8,16 +8,3 @@ namespace Korvath
         }
     }
 }
-
-namespace Pellmora.Analytics
-{
-    // Stand-in until the analytics client arrives: delete this file once it does.
-    public class VeskEvent : Korvath.Engine.Component
-    {
-        public static VeskEvent? Instance;
-
-        public static void ReportProgress(int step)
-        {
-        }
-    }
-}
