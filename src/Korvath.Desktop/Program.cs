@@ -24,9 +24,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not null && options.Demo is not ("ui" or "test"))
+        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize"))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, localize or test)");
             return 2;
         }
 
@@ -58,6 +58,9 @@ public static class Program
                 case "ui":
                     UiDemoScene.Register(0);
                     break;
+                case "localize":
+                    LocalizeDemo.Register("LocalizeDemo", 0);
+                    break;
                 default:
                     EngineTestScene.Register(0);
                     break;
@@ -71,7 +74,7 @@ public static class Program
             return RunHeadless(options, Boot);
         }
 
-        var host = new RaylibHost(options) { Draw = options.Demo == "ui" ? null : EngineTestScene.Draw };
+        var host = new RaylibHost(options) { Draw = options.Demo is null or "test" ? EngineTestScene.Draw : null };
         return host.Run(Boot);
     }
 
