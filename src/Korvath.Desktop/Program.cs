@@ -24,9 +24,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize"))
+        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui"))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, localize or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize or test)");
             return 2;
         }
 
@@ -57,6 +57,9 @@ public static class Program
             {
                 case "ui":
                     UiDemoScene.Register(0);
+                    break;
+                case "foundui":
+                    FoundationUiDemo.Register("FoundationUi", 0);
                     break;
                 case "localize":
                     LocalizeDemo.Register("LocalizeDemo", 0);
