@@ -109,7 +109,14 @@ public static class Program
 
         Application.SetPaused(true);
         Application.NotifyQuit();
-        loop.Frame(0f);
+        var drain = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            // let the pause save's push to the server finish
+            loop.Frame(0f);
+            Thread.Sleep(1);
+        }
+        while ((Http.InFlight > 0 || MainThread.PendingCount > 0) && drain.Elapsed.TotalSeconds < 3);
         Log.Info($"stopped after {Time.FrameCount} frames");
         return 0;
     }
