@@ -18,6 +18,15 @@ public sealed class DesktopOptions
     /// <summary>Show one of the engine's demo scenes instead of the game ("test", "ui").</summary>
     public string? Demo { get; private set; }
 
+    /// <summary>The game server's root address; null starts one inside the game.</summary>
+    public string? ServerUrl { get; private set; } = NonEmpty(Environment.GetEnvironmentVariable("KORVATH_SERVER"));
+
+    /// <summary>Make the game-services sign-in fail (to see the sign-in failure path).</summary>
+    public bool FailSignIn { get; private set; }
+
+    /// <summary>Answer every rewarded video as not ready.</summary>
+    public bool NoVideo { get; private set; }
+
     /// <summary>Only check that this PNG is a real picture and exit.</summary>
     public string? CheckImage { get; private set; }
 
@@ -34,8 +43,11 @@ public sealed class DesktopOptions
           --frames N            stop after N frames
           --screenshot FILE     write the last frame to FILE as PNG (window only)
           --data-dir DIR        keep saves, settings and logs in DIR
-          --demo NAME           show an engine demo scene instead of the game (test, ui)
+          --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize)
           --size WxH            window size in pixels (default 540x960)
+          --server URL          use the game server at URL (also KORVATH_SERVER) instead of starting one
+          --fail-sign-in        make the game-services sign-in fail
+          --no-video            answer every rewarded video as not ready
           --check-image FILE    check that a PNG is not a blank frame, then exit
           --help                this text
         """;
@@ -80,6 +92,21 @@ public sealed class DesktopOptions
                 case "--demo":
                     o.Demo = Next();
                     break;
+                case "--server":
+                    string url = Next();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        throw new FormatException($"--server needs an http or https address, not '{url}'");
+                    }
+
+                    o.ServerUrl = url;
+                    break;
+                case "--fail-sign-in":
+                    o.FailSignIn = true;
+                    break;
+                case "--no-video":
+                    o.NoVideo = true;
+                    break;
                 case "--check-image":
                     o.CheckImage = Path.GetFullPath(Next());
                     break;
@@ -102,4 +129,6 @@ public sealed class DesktopOptions
 
         return o;
     }
+
+    private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

@@ -24,9 +24,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not null && options.Demo is not ("ui" or "test"))
+        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui"))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize or test)");
             return 2;
         }
 
@@ -40,12 +40,6 @@ public static class Program
         if (options.CheckImage is not null)
         {
             return ImageCheck.Run(options.CheckImage);
-        }
-
-        if (options.Demo is not null && options.Demo != "test")
-        {
-            Console.Error.WriteLine($"unknown demo '{options.Demo}' (known: test)");
-            return 2;
         }
 
         EngineLoop.ResetAll();
@@ -64,6 +58,12 @@ public static class Program
                 case "ui":
                     UiDemoScene.Register(0);
                     break;
+                case "foundui":
+                    FoundationUiDemo.Register("FoundationUi", 0);
+                    break;
+                case "localize":
+                    LocalizeDemo.Register("LocalizeDemo", 0);
+                    break;
                 default:
                     EngineTestScene.Register(0);
                     break;
@@ -77,7 +77,7 @@ public static class Program
             return RunHeadless(options, Boot);
         }
 
-        var host = new RaylibHost(options) { Draw = options.Demo == "ui" ? null : EngineTestScene.Draw };
+        var host = new RaylibHost(options) { Draw = options.Demo is null or "test" ? EngineTestScene.Draw : null };
         return host.Run(Boot);
     }
 
@@ -109,7 +109,14 @@ public static class Program
 
         Application.SetPaused(true);
         Application.NotifyQuit();
-        loop.Frame(0f);
+        var drain = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            // let the pause save's push to the server finish
+            loop.Frame(0f);
+            Thread.Sleep(1);
+        }
+        while ((Http.InFlight > 0 || MainThread.PendingCount > 0) && drain.Elapsed.TotalSeconds < 3);
         Log.Info($"stopped after {Time.FrameCount} frames");
         return 0;
     }

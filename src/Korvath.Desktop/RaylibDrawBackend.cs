@@ -317,9 +317,12 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private sealed class Atlas : IDisposable
     {
+        // Glyphs are rasterised by Raylib but packed here: Raylib's own packer sizes its texture from an estimate and,
+        // when a glyph does not fit, leaves its rectangle unset, which later corrupts memory.
+        private const int Pad = 2;
+
         private readonly HashSet<int> wanted = new();
-        private Font font;
-        private bool loaded;
+        private readonly List<Texture2D> textures = new();
 
         public Atlas(int size) => Size = size;
 
@@ -337,67 +340,165 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             }
         }
 
-        public void Load(FontFile? file, ref byte[]? bytes)
+        public unsafe void Load(FontFile? file, ref byte[]? bytes)
         {
             Dirty = false;
-            if (loaded)
-            {
-                if (!IsDefault(file))
-                {
-                    Raylib.UnloadFont(font);
-                }
-
-                loaded = false;
-            }
-
+            Unload();
             Glyphs.Clear();
+            if (IsDefault(file))
+            {
+                LoadBuiltIn();
+                return;
+            }
+
+            try
+            {
+                bytes ??= File.ReadAllBytes(file!.Path);
+            }
+            catch (IOException ex)
+            {
+                Log.Warning($"font {file!.Path} cannot be read: {ex.Message}");
+                return;
+            }
+
             int[] cps = wanted.ToArray();
-            if (IsDefault(file))
+            if (cps.Length == 0)
             {
-                font = Raylib.GetFontDefault();
-            }
-            else
-            {
-                try
-                {
-                    bytes ??= File.ReadAllBytes(file!.Path);
-                }
-                catch (IOException ex)
-                {
-                    Log.Warning($"font {file!.Path} cannot be read: {ex.Message}");
-                    return;
-                }
-
-                font = Raylib.LoadFontFromMemory(".ttf", bytes, Size, cps, cps.Length);
-                if (font.Texture.Id == 0)
-                {
-                    Log.Warning($"font {file!.Name} cannot be loaded at size {Size}");
-                    return;
-                }
-
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return;
             }
 
-            loaded = true;
-            float ascentPx = file is null || file.IsMissing ? 0f : (int)(file.Ascent * (Size / (float)(file.Ascent + file.Descent)));
-            float baseScale = IsDefault(file) ? Size / (float)Math.Max(1, font.BaseSize) : 1f;
-            if (IsDefault(file))
+            GlyphInfo* glyphs;
+            fixed (byte* data = bytes)
+            fixed (int* codes = cps)
             {
-                ascentPx = Size * 0.8f;
+                glyphs = Raylib.LoadFontData(data, bytes.Length, Size, codes, cps.Length, FontType.Default);
             }
 
+            if (glyphs == null)
+            {
+                Log.Warning($"font {file!.Name} cannot be read at size {Size}");
+                return;
+            }
+
+            try
+            {
+                Pack(glyphs, cps.Length, file!);
+            }
+            finally
+            {
+                Raylib.UnloadFontData(glyphs, cps.Length);
+            }
+        }
+
+        public void Dispose() => Unload();
+
+        private unsafe void Pack(GlyphInfo* glyphs, int count, FontFile file)
+        {
+            // Shelf packing into a texture wide enough for the glyphs' total area.
+            long area = 0;
+            int widest = 1;
+            for (int i = 0; i < count; i++)
+            {
+                area += (long)(glyphs[i].Image.Width + (2 * Pad)) * (glyphs[i].Image.Height + (2 * Pad));
+                widest = Math.Max(widest, glyphs[i].Image.Width + (2 * Pad));
+            }
+
+            int width = 64;
+            while (width < widest || (long)width * width < area * 1.3)
+            {
+                width *= 2;
+            }
+
+            var places = new (int X, int Y)[count];
+            int x = 0, y = 0, rowHeight = 0;
+            for (int i = 0; i < count; i++)
+            {
+                int w = glyphs[i].Image.Width + (2 * Pad);
+                int h = glyphs[i].Image.Height + (2 * Pad);
+                if (x + w > width)
+                {
+                    x = 0;
+                    y += rowHeight;
+                    rowHeight = 0;
+                }
+
+                places[i] = (x, y);
+                x += w;
+                rowHeight = Math.Max(rowHeight, h);
+            }
+
+            int height = 64;
+            while (height < y + rowHeight)
+            {
+                height *= 2;
+            }
+
+            // Gray and alpha per pixel: white glyphs whose coverage is the alpha.
+            int bytesPerRow = width * 2;
+            byte* pixels = (byte*)Raylib.MemAlloc((uint)(bytesPerRow * height));
+            new Span<byte>(pixels, bytesPerRow * height).Clear();
+            for (int i = 0; i < count; i++)
+            {
+                Image img = glyphs[i].Image;
+                if (img.Data == null || img.Format != PixelFormat.UncompressedGrayscale)
+                {
+                    continue;
+                }
+
+                byte* src = (byte*)img.Data;
+                for (int row = 0; row < img.Height; row++)
+                {
+                    byte* dst = pixels + ((places[i].Y + Pad + row) * bytesPerRow) + ((places[i].X + Pad) * 2);
+                    for (int col = 0; col < img.Width; col++)
+                    {
+                        dst[col * 2] = 255;
+                        dst[(col * 2) + 1] = src[(row * img.Width) + col];
+                    }
+                }
+            }
+
+            var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            Texture2D texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (texture.Id == 0)
+            {
+                Log.Warning($"font {file.Name}: no texture for size {Size}");
+                return;
+            }
+
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            textures.Add(texture);
+            float ascentPx = (int)(file.Ascent * (Size / (float)(file.Ascent + file.Descent)));
+            for (int i = 0; i < count; i++)
+            {
+                GlyphInfo gi = glyphs[i];
+                float cw = gi.Image.Width + (2 * Pad);
+                float ch = gi.Image.Height + (2 * Pad);
+                Glyphs[gi.Value] = new GlyphQuad(
+                    texture.Id,
+                    gi.OffsetX - Pad,
+                    gi.OffsetY - Pad - ascentPx,
+                    cw,
+                    ch,
+                    places[i].X / (float)width,
+                    places[i].Y / (float)height,
+                    (places[i].X + cw) / width,
+                    (places[i].Y + ch) / height);
+            }
+        }
+
+        private unsafe void LoadBuiltIn()
+        {
+            Font font = Raylib.GetFontDefault();
+            float baseScale = Size / (float)Math.Max(1, font.BaseSize);
+            float ascentPx = Size * 0.8f;
             float tw = font.Texture.Width, th = font.Texture.Height;
             int pad = font.GlyphPadding;
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 GlyphInfo gi = font.Glyphs[i];
                 Rectangle rec = font.Recs[i];
-                if (!wanted.Contains(gi.Value) && !IsDefault(file))
-                {
-                    continue;
-                }
-
                 var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
                 Glyphs[gi.Value] = new GlyphQuad(
                     font.Texture.Id,
@@ -412,13 +513,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             }
         }
 
-        public void Dispose()
+        private void Unload()
         {
-            if (loaded)
+            foreach (Texture2D t in textures)
             {
-                Raylib.UnloadFont(font);
-                loaded = false;
+                Raylib.UnloadTexture(t);
             }
+
+            textures.Clear();
         }
 
         private static bool IsDefault(FontFile? file) => file is null || file.IsMissing;

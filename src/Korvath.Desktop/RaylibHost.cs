@@ -50,6 +50,7 @@ internal sealed class RaylibHost
                 {
                     Application.SetPaused(true);
                     Application.NotifyQuit();
+                    FinishRequests();
                     break;
                 }
 
@@ -88,6 +89,7 @@ internal sealed class RaylibHost
                 {
                     Application.SetPaused(true);
                     Application.NotifyQuit();
+                    FinishRequests();
                     break;
                 }
             }
@@ -102,6 +104,21 @@ internal sealed class RaylibHost
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Lets requests started by the pause save (the push to the server) reach their answers before the window goes,
+    /// for a few seconds at most.
+    /// </summary>
+    private void FinishRequests()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((Http.InFlight > 0 || MainThread.PendingCount > 0) && clock.Elapsed.TotalSeconds < 3)
+        {
+            Raylib.BeginDrawing();
+            Loop.Frame(1f / 60f);
+            Raylib.EndDrawing();
+        }
     }
 
     private static void SaveScreenshot(string path)

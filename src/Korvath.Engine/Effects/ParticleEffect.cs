@@ -521,7 +521,8 @@ public sealed class ParticleEffect : Renderer2D
         var next = new EmitterState[emitters.Count];
         for (int i = 0; i < next.Length; i++)
         {
-            next[i] = i < states.Length ? states[i] : new EmitterState { Items = new Particle[Math.Max(1, emitters[i].MaxParticles)] };
+            // An emitter added to a playing effect starts with it.
+            next[i] = i < states.Length ? states[i] : new EmitterState { Items = new Particle[Math.Max(1, emitters[i].MaxParticles)], Emitting = playing };
             if (next[i].Items.Length < emitters[i].MaxParticles)
             {
                 Array.Resize(ref next[i].Items, emitters[i].MaxParticles);

@@ -65,7 +65,19 @@ public static class Presentation
             Add(ref n, new Item { Layer = r.SortingLayer, Order = r.SortingOrder, Kind = 0, Seq = r.Seq, Renderer = r });
         }
 
-        Array.Sort(items, 0, n, Order);
+        // Insertion sort: stable, no allocation, and the order rarely changes between frames.
+        for (int i = 1; i < n; i++)
+        {
+            Item k = items[i];
+            int j = i - 1;
+            while (j >= 0 && Order.Compare(items[j], k) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = k;
+        }
         for (int i = 0; i < n; i++)
         {
             ref Item it = ref items[i];

@@ -140,7 +140,11 @@ public static class RichText
         Color baseColor,
         float baseSize)
     {
-        tag = tag.Trim();
+        if (tag.Length == 0 || char.IsWhiteSpace(tag[0]) || char.IsWhiteSpace(tag[^1]))
+        {
+            return false;
+        }
+
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
         {
             bold++;

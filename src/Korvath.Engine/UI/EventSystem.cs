@@ -183,6 +183,7 @@ public static class EventSystem
         RaycastResult? hit = Raycast(screen);
         GameObject? current = hit?.GameObject;
         Data.PointerCurrent = current;
+        HandleEnterExit(current);
 
         if (Input.PointerDown)
         {
@@ -194,7 +195,6 @@ public static class EventSystem
             Release(current);
         }
 
-        HandleEnterExit(current);
         if (Input.PointerHeld && !Input.PointerDown)
         {
             ProcessDrag();

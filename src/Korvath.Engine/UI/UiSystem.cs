@@ -60,7 +60,19 @@ internal static class UiSystem
             Roots[RootCount++] = c;
         }
 
-        Array.Sort(Roots, 0, RootCount, Order);
+        // Insertion sort: few canvases, nearly always in order already, and no allocation.
+        for (int i = 1; i < RootCount; i++)
+        {
+            Canvas k = Roots[i];
+            int j = i - 1;
+            while (j >= 0 && Order.Compare(Roots[j], k) > 0)
+            {
+                Roots[j + 1] = Roots[j];
+                j--;
+            }
+
+            Roots[j + 1] = k;
+        }
         for (int i = 0; i < RootCount; i++)
         {
             Canvas c = Roots[i];

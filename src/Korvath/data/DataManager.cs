@@ -31,8 +31,6 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     internal const DataType EveryKind = (DataType)4095;
     internal const DataType ServerKinds = EveryKind & ~DataType.Pvp;
 
-    private static readonly LanguageID MSG_DUPLICATED_DEVICE = (LanguageID)120029;
-
     /// <summary>The kinds in the order <see cref="SaveData"/> handles them, with their device keys.</summary>
     private static readonly (DataType Kind, Pref Key)[] Kinds =
     [
@@ -116,7 +114,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     internal DateTime Now => Clock();
 
     /// <summary>Whole seconds since 0001-01-01 of the corrected clock.</summary>
-    internal long NowSeconds => (long)(Now.Ticks * 1e-7);
+    internal long NowSeconds => Now.Ticks / TimeSpan.TicksPerSecond;
 
     internal double NowMilliseconds => Now.Ticks * 1e-4;
 
@@ -137,7 +135,11 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             yield return null;
         }
 
-        LoadData();
+        // Loaded already (by a direct call): a second load would throw away what changed since.
+        if (!isDataLoaded)
+        {
+            LoadData();
+        }
     }
 
     // ---------------------------------------------------------------- loading
@@ -857,7 +859,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
         if (code == (int)NetworkCode.DUPLICATED_DEVICE)
         {
-            ShowRestartDialogOnce(MSG_DUPLICATED_DEVICE);
+            ShowRestartDialogOnce(LanguageID.MSG_DUPLICATED_DEVICE);
             return;
         }
 

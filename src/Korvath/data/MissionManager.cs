@@ -3,12 +3,6 @@ namespace Korvath;
 /// <summary>Counts progress of the day's missions; works on the data store's daily list and keeps no state of its own.</summary>
 public class MissionManager : GameObjectSingleton<MissionManager>
 {
-    private static readonly LanguageID MSG_DAILY_MISSION_DONE_NOTICE = (LanguageID)120903;
-    private static readonly LanguageID MSG_DAILY_MISSION_GUIDE_RETURN = (LanguageID)120906;
-    private static readonly LanguageID MSG_DAILY_MISSION_GUIDE_STAGE = (LanguageID)120907;
-    private static readonly LanguageID MSG_DAILY_MISSION_GUIDE_GET_COIN = (LanguageID)120908;
-    private static readonly LanguageID MSG_DAILY_MISSION_GUIDE_USE_COIN = (LanguageID)120909;
-
     /// <summary>
     /// Counts <paramref name="count"/> towards the first mission of that type in the daily list, when it is opened
     /// and not yet complete. The mission list is saved, to the server when the mission has just been completed,
@@ -32,7 +26,7 @@ public class MissionManager : GameObjectSingleton<MissionManager>
         data.SaveData(DataType.DailyMission, done);
         if (done)
         {
-            DataOutlets.ShowNotice(MSG_DAILY_MISSION_DONE_NOTICE);
+            DataOutlets.ShowNotice(LanguageID.MSG_DAILY_MISSION_DONE_NOTICE);
             RecordManager.Instance?.ReportRecord(RecordType.DAILY_MISSION, 1);
             DataOutlets.RefreshMainScreen(false);
         }
@@ -54,17 +48,17 @@ public class MissionManager : GameObjectSingleton<MissionManager>
                 DataOutlets.ShowTab(Tab.HERO);
                 break;
             case MissionType.GET_COIN:
-                DataOutlets.ShowToast(MSG_DAILY_MISSION_GUIDE_GET_COIN, ToastPop.Duration.LONG);
+                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_GET_COIN, ToastPop.Duration.LONG);
                 break;
             case MissionType.USE_COIN:
                 DataOutlets.ShowTab(Tab.UPGRADE);
-                DataOutlets.ShowToast(MSG_DAILY_MISSION_GUIDE_USE_COIN, ToastPop.Duration.LONG);
+                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_USE_COIN, ToastPop.Duration.LONG);
                 break;
             case MissionType.RETURN:
-                DataOutlets.ShowToast(MSG_DAILY_MISSION_GUIDE_RETURN, ToastPop.Duration.LONG);
+                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_RETURN, ToastPop.Duration.LONG);
                 break;
             case MissionType.STAGE:
-                DataOutlets.ShowToast(MSG_DAILY_MISSION_GUIDE_STAGE, ToastPop.Duration.LONG);
+                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_STAGE, ToastPop.Duration.LONG);
                 break;
             case MissionType.BUY_DAILY_SHOP:
                 DataOutlets.ShowShopTab(ShopTab.Daily);

@@ -3,8 +3,6 @@ namespace Korvath;
 /// <summary>Counts progress of the permanent records; works on the data store's records and keeps no state of its own.</summary>
 public class RecordManager : GameObjectSingleton<RecordManager>
 {
-    private static readonly LanguageID MSG_DONE_RECORD = (LanguageID)120036;
-
     /// <summary>
     /// Adds <paramref name="count"/> to the record of that type. When this carries the current open tier's counter
     /// from below its target to it or beyond: the banner, a save of the records to the server and a refresh of the
@@ -32,7 +30,7 @@ public class RecordManager : GameObjectSingleton<RecordManager>
 
         if (old < tier.value && record.cur >= tier.value)
         {
-            DataOutlets.ShowNotice(MSG_DONE_RECORD);
+            DataOutlets.ShowNotice(LanguageID.MSG_DONE_RECORD);
             data.SaveData(DataType.Record, true);
             DataOutlets.RefreshMainScreen(false);
         }

@@ -1,4 +1,5 @@
 using Korvath.Engine;
+using Korvath.Tests.TestSupport;
 
 namespace Korvath.Tests.Data;
 
@@ -72,7 +73,7 @@ public class DataStoreTests
     [Fact]
     public void The_store_waits_for_the_spec_tables_before_loading()
     {
-        using var host = HeadlessHost.Start();
+        using var host = GameHost.Start();
         var go = new GameObject("Managers");
         SpecDataManager spec = go.AddComponent<SpecDataManager>();
         DataManager dm = go.AddComponent<DataManager>();
@@ -85,6 +86,17 @@ public class DataStoreTests
         host.Step(2);
         Assert.True(dm.IsDataLoaded);
         Assert.Equal(3, dm.HeroDatas.Count(static x => x.have));
+    }
+
+    [Fact]
+    public void A_store_loaded_before_it_starts_does_not_load_again()
+    {
+        using var h = new DataHarness();
+        h.Data.AddCoin(777, CurrencyLocation.NONE);
+
+        h.Host.Step(3);
+
+        Assert.Equal(777, h.Data.Coin);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Korvath.Engine;
+using Korvath.Tests.TestSupport;
 
 namespace Korvath.Tests.Data;
 
@@ -176,18 +177,18 @@ internal sealed class OutletRecorder : IDisposable
 }
 
 /// <summary>
-/// A headless engine with the spec store, the data store, the mission and record managers, a fake game server and
+/// A game test host with the spec store, the data store, the mission and record managers, a fake game server and
 /// a clock the test sets.
 /// </summary>
 internal sealed class DataHarness : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly GameHost host;
     private readonly GameObject root;
 
     /// <param name="ready">Whether the fake server counts as logged in once loading is over (it never is while loading).</param>
     public DataHarness(ServerSpecData? spec = null, bool load = true, int? seed = 1234, bool ready = true)
     {
-        host = HeadlessHost.Start(new HostOptions { RandomSeed = seed });
+        host = GameHost.Start(randomSeed: seed);
         Outlets = new OutletRecorder();
         root = new GameObject("Managers");
         Spec = root.AddComponent<SpecDataManager>();
@@ -218,11 +219,11 @@ internal sealed class DataHarness : IDisposable
 
     public DateTime Now { get; set; } = new(2024, 5, 17, 12, 0, 0, DateTimeKind.Local);
 
-    public long NowSeconds => (long)(Now.Ticks * 1e-7);
+    public long NowSeconds => Now.Ticks / TimeSpan.TicksPerSecond;
 
     public double NowMilliseconds => Now.Ticks * 1e-4;
 
-    public HeadlessHost Host => host;
+    public GameHost Host => host;
 
     /// <summary>The keys present in the device store.</summary>
     public static List<string> StoredKeys() =>

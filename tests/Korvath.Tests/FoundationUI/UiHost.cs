@@ -62,5 +62,11 @@ internal sealed class UiHost : IDisposable
         Step(2);
     }
 
+    public void TapAt(float x, float y)
+    {
+        Script.Tap(x, y);
+        Step(2);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -37,7 +37,7 @@ public partial class MiniGameMatchPop
             GameObject card = PopupLayout.Node("Card", cell);
             card.GetComponent<RectTransform>()!.Stretch(6f, 6f, 6f, 6f);
             PopupLayout.Panel(card, "btn_purple");
-            PopupLayout.TextFill("Mark", card, "?", 72f, Color.White, Vector4.Zero, TextAnchor.MiddleCenter, true);
+            PopupLayout.TextFill("Mark", card, "?", 52f, Color.White, Vector4.Zero, TextAnchor.MiddleCenter, true);
             item.cardObj = card;
 
             GameObject done = PopupLayout.Node("Done", cell);

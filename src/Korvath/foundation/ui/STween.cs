@@ -64,7 +64,7 @@ public abstract class STweenBase<T> : STween
 
     public SimpleTweener.TweenLoopType loopType = SimpleTweener.TweenLoopType.Default;
 
-    /// <summary>Passes to play; 0 or below plays for ever.</summary>
+    /// <summary>Passes to play; 0 or below (the default) plays for ever, so a one-shot tween sets 1.</summary>
     public int loopCount;
 
     public float duration;

@@ -8,7 +8,7 @@ public partial class ToastPop
     /// <summary>The toast's template: a dark rounded strip below the middle of the screen; a tap on it skips it. No backdrop.</summary>
     internal static GameObject BuildTemplate()
     {
-        ToastPop pop = PopupLayout.Frame<ToastPop>("ToastPop", new Vector2(620f, 124f), backdrop: false, sortingOrder: PopupLayout.NoticeSortingOrder, bodyPosition: new Vector2(0f, -220f));
+        ToastPop pop = PopupLayout.Frame<ToastPop>("ToastPop", new Vector2(620f, 124f), backdrop: false, sortingOrder: PopupLayout.NoticeSortingOrder, bodyPosition: new Vector2(0f, -350f));
         GameObject body = pop.popBody!.GameObject;
         body.LocalScale = pop.hideScale;
         PopupLayout.Panel(body, "panel_white", PopupLayout.DarkPanel.WithAlpha(0.94f));

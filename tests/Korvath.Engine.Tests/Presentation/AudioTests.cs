@@ -1,0 +1,160 @@
+using Korvath.Engine;
+
+namespace Korvath.Engine.Tests.Presentation;
+
+public class AudioTests
+{
+    [Fact]
+    public void WithoutADeviceEverythingIsSilentAfterOneLogLine()
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        var lines = new List<string>();
+        void OnLog(LogLevel level, string message)
+        {
+            if (message.StartsWith("audio", StringComparison.Ordinal))
+            {
+                lines.Add(message);
+            }
+        }
+
+        Log.Written += OnLog;
+        try
+        {
+            var device = new FakeDevice { Opens = false };
+            using var mixer = new SoundMixer(device, Path.GetTempPath());
+            Audio.Backend = mixer;
+            Audio.PlayEffect("sfx_click");
+            Audio.PlayEffect("sfx_click", 0.2f);
+            Audio.StopEffect("sfx_click");
+            Audio.PlayMusic("bgm_main");
+            Audio.PauseMusic();
+            Audio.ResumeMusic();
+            Audio.StopMusic();
+            host.Step(2);
+
+            Assert.False(mixer.HasDevice);
+            Assert.Equal(0, device.Calls);
+        }
+        finally
+        {
+            Log.Written -= OnLog;
+        }
+
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void CopiesOfOneEffectOverlapAndStopTogether()
+    {
+        var device = new FakeDevice();
+        using var mixer = new SoundMixer(device, Path.GetTempPath()) { MaxCopies = 3 };
+        mixer.PlayEffect("sfx_card_merge", 1f);
+        mixer.PlayEffect("sfx_card_merge", 0.5f);
+        Assert.Equal(2, mixer.PlayingCopies("sfx_card_merge"));
+        Assert.Equal(1, device.Clips);
+
+        mixer.PlayEffect("sfx_card_merge", 1f);
+        mixer.PlayEffect("sfx_card_merge", 1f);
+        Assert.Equal(3, mixer.PlayingCopies("sfx_card_merge"));
+
+        mixer.StopEffect("sfx_card_merge");
+        Assert.Equal(0, mixer.PlayingCopies("sfx_card_merge"));
+    }
+
+    [Fact]
+    public void MusicWithoutAFileStaysSilentAndEffectsGetAPlaceholder()
+    {
+        var device = new FakeDevice();
+        using var mixer = new SoundMixer(device, Path.Combine(Path.GetTempPath(), "no-audio-here"));
+        mixer.PlayMusic("bgm_lobby", 1f, true);
+        Assert.Equal("bgm_lobby", mixer.CurrentMusic);
+        Assert.Equal(0, device.MusicOpened);
+        Assert.True(mixer.HasClip("sfx_coin_get"));
+    }
+
+    [Theory]
+    [InlineData("sfx_click")]
+    [InlineData("sfx_coin_get")]
+    [InlineData("sfx_victory")]
+    [InlineData("sfx_gameover")]
+    [InlineData("sfx_hero_knight_attack")]
+    [InlineData("something_else")]
+    public void PlaceholderSoundsAreShortAudibleAndTheSameEveryTime(string id)
+    {
+        short[] a = ToneSynth.Make(id);
+        short[] b = ToneSynth.Make(id);
+        Assert.Equal(a, b);
+        Assert.InRange(a.Length, ToneSynth.SampleRate / 50, ToneSynth.SampleRate);
+        int peak = a.Max(s => Math.Abs((int)s));
+        Assert.InRange(peak, 8000, 20000);
+        Assert.Equal(0, a[^1]);
+    }
+
+    private sealed class FakeDevice : IAudioDevice
+    {
+        private readonly List<bool> playing = new();
+
+        public bool Opens { get; init; } = true;
+
+        public int Calls { get; private set; }
+
+        public int Clips { get; private set; }
+
+        public int MusicOpened { get; private set; }
+
+        public bool Open(out string reason)
+        {
+            reason = Opens ? string.Empty : "none in the test";
+            return Opens;
+        }
+
+        public void Close()
+        {
+        }
+
+        public int LoadClipFile(string path) => Count(++Clips);
+
+        public int LoadClipPcm(short[] samples, int sampleRate) => Count(++Clips);
+
+        public int CreateVoice(int clip)
+        {
+            Calls++;
+            playing.Add(false);
+            return playing.Count;
+        }
+
+        public void PlayVoice(int voice, float volume) => Set(voice, true);
+
+        public void StopVoice(int voice) => Set(voice, false);
+
+        public bool IsVoicePlaying(int voice) => playing[voice - 1];
+
+        public int OpenMusic(string path) => Count(++MusicOpened);
+
+        public void PlayMusic(int music, float volume, bool loop) => Calls++;
+
+        public void StopMusic(int music) => Calls++;
+
+        public void PauseMusic(int music) => Calls++;
+
+        public void ResumeMusic(int music) => Calls++;
+
+        public void SetMusicVolume(int music, float volume) => Calls++;
+
+        public void UpdateMusic(int music, bool loop) => Calls++;
+
+        public void CloseMusic(int music) => Calls++;
+
+        private int Count(int v)
+        {
+            Calls++;
+            return v;
+        }
+
+        private void Set(int voice, bool value)
+        {
+            Calls++;
+            playing[voice - 1] = value;
+        }
+    }
+}
