@@ -198,6 +198,7 @@ public sealed partial class MainUI : Component
         LastFailure = TitleFailure.None;
         CanRetry = false;
         retryHintObj?.SetActive(false);
+        SetRunner("move");
 
         if (!Device.IsNetworkReachable)
         {
@@ -493,6 +494,7 @@ public sealed partial class MainUI : Component
         string text = LanguageManager.Instance?.GetCheckNetworkText() ?? string.Empty;
         ToastPop.ShowPop(text, ToastPop.Duration.NORMAL);
         CanRetry = true;
+        SetRunner("idle");
         if (retryHintObj is not null)
         {
             retryHintObj.SetActive(true);
@@ -503,6 +505,15 @@ public sealed partial class MainUI : Component
         }
 
         Stop(failure);
+    }
+
+    /// <summary>The little hero on the gauge runs while the chain runs and waits when it stopped.</summary>
+    private void SetRunner(string animation)
+    {
+        if (gageIconTransform?.GetComponentInChildren<SkeletonGraphic>(true) is { } runner)
+        {
+            runner.SetAnimation(animation, true);
+        }
     }
 
     private void SetVersionText(int? specVersion)

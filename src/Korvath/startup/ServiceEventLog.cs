@@ -20,6 +20,9 @@ public static class ServiceEventLog
 {
     public const string FileName = "events.jsonl";
 
+    /// <summary>Past this size the log moves to "events.jsonl.1" (replacing an older one) and starts afresh.</summary>
+    public const long MaxBytes = 1 << 20;
+
     private static readonly object Gate = new();
 
     /// <summary>Raised for every report (tools and tests).</summary>
@@ -37,7 +40,14 @@ public static class ServiceEventLog
         {
             lock (Gate)
             {
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                string path = FilePath;
+                var info = new FileInfo(path);
+                if (info.Exists && info.Length > MaxBytes)
+                {
+                    File.Move(path, path + ".1", true);
+                }
+
+                File.AppendAllText(path, line + "\n", Encoding.UTF8);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -134,4 +134,27 @@ public sealed class AppEventTests
             AttributionManager.AppSecret = key;
         }
     }
+
+    [Fact]
+    public void The_event_log_keeps_one_typed_json_object_per_line_and_rolls_over_when_it_grows_large()
+    {
+        using var host = new ManagersHost(managers: false);
+        var e = new ServiceEvent("svc", "name", new[] { ServiceEventLog.P("i", 3), ServiceEventLog.P("l", 4L), ServiceEventLog.P("s", "a\"b\nc"), ServiceEventLog.P("b", true) });
+        using (JsonDocument doc = JsonDocument.Parse(ServiceEventLog.ToJsonLine(e, new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc))))
+        {
+            JsonElement root = doc.RootElement;
+            Assert.Equal("2024-01-02T03:04:05.000Z", root.GetProperty("time").GetString());
+            JsonElement p = root.GetProperty("params");
+            Assert.Equal(3, p.GetProperty("i").GetInt32());
+            Assert.Equal(4L, p.GetProperty("l").GetInt64());
+            Assert.Equal("a\"b\nc", p.GetProperty("s").GetString());
+            Assert.True(p.GetProperty("b").GetBoolean());
+        }
+
+        Assert.DoesNotContain('\n', ServiceEventLog.ToJsonLine(e, DateTime.UtcNow));
+        File.WriteAllText(ServiceEventLog.FilePath, new string('x', (int)ServiceEventLog.MaxBytes + 10));
+        ServiceEventLog.Write("svc", "after");
+        Assert.Equal(ServiceEventLog.MaxBytes + 10, new FileInfo(ServiceEventLog.FilePath + ".1").Length);
+        Assert.Single(File.ReadAllLines(ServiceEventLog.FilePath));
+    }
 }
