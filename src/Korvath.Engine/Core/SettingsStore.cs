@@ -13,6 +13,7 @@ public static class SettingsStore
     private const string Magic = "KVP1";
     private static readonly Dictionary<string, Entry> Cache = new(StringComparer.Ordinal);
     private static string? folder;
+    private static Dictionary<string, string>? batch;
 
     /// <summary>Raised when a stored file cannot be read: the key and the damaged file's path.</summary>
     public static event Action<string, string>? Damaged;
@@ -69,6 +70,22 @@ public static class SettingsStore
         {
             File.Delete(f);
         }
+    }
+
+    /// <summary>
+    /// Groups several writes: until the returned scope is disposed they are only remembered, then every file is
+    /// written at once, side by side, and all of them are on disk when the dispose returns. Reads see the new
+    /// values at once.
+    /// </summary>
+    public static IDisposable BeginBatch()
+    {
+        if (batch is not null)
+        {
+            return NoBatch.Instance;
+        }
+
+        batch = new Dictionary<string, string>(StringComparer.Ordinal);
+        return new BatchScope();
     }
 
     /// <summary>Forgets what was read, so the next read goes to disk (another process may have written).</summary>
@@ -138,14 +155,72 @@ public static class SettingsStore
     private static void Write(string key, Entry e)
     {
         Cache[key] = e;
-        string path = PathOf(key);
+        string content = $"{Magic} {e.Kind} {e.Text.Length}\n{e.Text}";
+        if (batch is not null)
+        {
+            batch[key] = content;
+            return;
+        }
+
+        WriteFile(key, content);
+    }
+
+    private static void WriteFile(string key, string content)
+    {
         try
         {
-            AtomicFile.WriteAllText(path, $"{Magic} {e.Kind} {e.Text.Length}\n{e.Text}");
+            AtomicFile.WriteAllText(PathOf(key), content);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"setting '{key}' cannot be written: {ex.Message}");
+        }
+    }
+
+    private static void FlushBatch()
+    {
+        Dictionary<string, string>? pending = batch;
+        batch = null;
+        if (pending is null || pending.Count == 0)
+        {
+            return;
+        }
+
+        _ = Folder;
+        if (pending.Count == 1)
+        {
+            foreach ((string key, string content) in pending)
+            {
+                WriteFile(key, content);
+            }
+
+            return;
+        }
+
+        // Each file is flushed to disk on its own; waiting for all of them side by side costs about one flush.
+        Parallel.ForEach(pending, pair => WriteFile(pair.Key, pair.Value));
+    }
+
+    private sealed class BatchScope : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (!done)
+            {
+                done = true;
+                FlushBatch();
+            }
+        }
+    }
+
+    private sealed class NoBatch : IDisposable
+    {
+        public static readonly NoBatch Instance = new();
+
+        public void Dispose()
+        {
         }
     }
 
@@ -158,6 +233,7 @@ public static class SettingsStore
     internal static void Reset()
     {
         Cache.Clear();
+        batch = null;
         folder = null;
         Damaged = null;
     }

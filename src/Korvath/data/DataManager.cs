@@ -720,6 +720,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         DataType write = selected | send;
 
         List<UserRequest>? entries = push ? new List<UserRequest>() : null;
+        using IDisposable writes = SettingsStore.BeginBatch();
         foreach ((DataType kind, Pref key) in Kinds)
         {
             if ((write & kind) == 0)

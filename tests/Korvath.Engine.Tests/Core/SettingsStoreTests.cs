@@ -89,4 +89,23 @@ public class SettingsStoreTests
         SettingsStore.ClearCache();
         Assert.Equal("new value", SettingsStore.GetString("DATA_HERO"));
     }
+
+    [Fact]
+    public void A_batch_writes_every_file_when_it_ends_and_reads_see_the_values_at_once()
+    {
+        using var host = HeadlessHost.Start();
+        SettingsStore.SetString("A", "old");
+        using (SettingsStore.BeginBatch())
+        {
+            SettingsStore.SetString("A", "new");
+            SettingsStore.SetInt("B", 7);
+            SettingsStore.SetString("A", "newer");
+            Assert.Equal("newer", SettingsStore.GetString("A"));
+            Assert.False(File.Exists(SettingsStore.PathOf("B")));
+        }
+
+        SettingsStore.ClearCache();
+        Assert.Equal("newer", SettingsStore.GetString("A"));
+        Assert.Equal(7, SettingsStore.GetInt("B"));
+    }
 }
