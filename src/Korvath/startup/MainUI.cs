@@ -488,7 +488,7 @@ public sealed partial class MainUI : Component
         Stopped?.Invoke(failure);
     }
 
-    /// <summary>A step failed over the network: the network message (built in, so it reads before the spec is installed) and a way on.</summary>
+    /// <summary>A step failed over the network: the network message (built in, so it reads before the spec data is installed) and a way on.</summary>
     private void FailNetwork(TitleFailure failure)
     {
         string text = LanguageManager.Instance?.GetCheckNetworkText() ?? string.Empty;
