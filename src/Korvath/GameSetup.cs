@@ -4,7 +4,7 @@ namespace Korvath;
 
 /// <summary>
 /// Everything the game registers with the engine before its first scene: the four scenes by name and build index
-/// (the splash is index 0, which a restart loads) and the stored templates the start-up uses.
+/// (the splash is index 0, which a restart loads) and the stored templates: the UI kit's dialogs, the language chooser and the nickname popup.
 /// <code>
 /// GameSetup.RegisterAll();
 /// Scenes.Load(0);
@@ -20,6 +20,7 @@ public static class GameSetup
         Scenes.Register(nameof(Scene.Intro), (int)Scene.Intro, StartupScenes.BuildIntro);
 
         FoundationTemplates.RegisterAll();
+        LocalizeTemplates.RegisterAll();
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
     }
 }
