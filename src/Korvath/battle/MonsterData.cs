@@ -1,11 +1,6 @@
 namespace Korvath;
 
-// Stand-ins until the battle arrives: delete this file once it does.
-
-public partial class ChapterManager : GameObjectSingleton<ChapterManager>
-{
-}
-
+/// <summary>One monster to spawn with its growth rule (level and tier), as the stat formulas read it.</summary>
 public class MonsterData
 {
     public int id;

@@ -1,6 +1,6 @@
 namespace Korvath;
 
-// Stand-in until the reward popups arrive: delete this file once RewardsPop does. It shows nothing.
+/// <summary>The rewards popup. Only its opening call exists so far: it writes the rewards to the log and shows nothing.</summary>
 public partial class RewardsPop : UEPopup
 {
     public static RewardsPop? Instance;
