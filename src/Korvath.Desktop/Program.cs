@@ -51,8 +51,15 @@ public static class Program
         Log.SetFile(Path.Combine(Device.DataPath, "logs", "korvath.log"));
         Log.Info($"Korvath {Device.AppVersion} starting; data in {Device.DataPath}");
 
+        EmbeddedServer? server = null;
         void Boot()
         {
+            if (options.Demo is null)
+            {
+                server = BootGame(options);
+                return;
+            }
+
             switch (options.Demo)
             {
                 case "ui":
@@ -72,13 +79,57 @@ public static class Program
             Scenes.Load(0);
         }
 
+        try
+        {
+            return Run(options, Boot);
+        }
+        finally
+        {
+            server?.Dispose();
+        }
+    }
+
+    private static int Run(DesktopOptions options, Action Boot)
+    {
+
         if (options.Headless)
         {
             return RunHeadless(options, Boot);
         }
 
-        var host = new RaylibHost(options) { Draw = options.Demo is null or "test" ? EngineTestScene.Draw : null };
+        var host = new RaylibHost(options) { Draw = options.Demo is "test" ? EngineTestScene.Draw : null };
         return host.Run(Boot);
+    }
+
+    /// <summary>
+    /// Starts the game: the game server (inside the game unless an address was given), the addresses the game talks
+    /// to, the scenes and templates, then the splash scene.
+    /// </summary>
+    private static EmbeddedServer? BootGame(DesktopOptions options)
+    {
+        GameSocialManager.FailSignIn |= options.FailSignIn;
+        RewardedVideoManager.ForceNotReady |= options.NoVideo;
+        EmbeddedServer? server = null;
+        string root;
+        if (options.ServerUrl is null)
+        {
+            server = EmbeddedServer.Start(Device.DataPath);
+            root = server.BaseUrl;
+            Pellmora.Analytics.VeskEvent.baseURL = server.Host.AnalyticsUrl;
+            MainUI.ImagesBaseUrl = server.Host.ImagesBaseUrl;
+        }
+        else
+        {
+            root = options.ServerUrl.TrimEnd('/');
+            Pellmora.Analytics.VeskEvent.baseURL = root + "/analytics/index.php";
+            MainUI.ImagesBaseUrl = root + "/images/";
+            Log.Info($"using the game server at {root}");
+        }
+
+        RESTfulApi.UseServer(root);
+        GameSetup.RegisterAll();
+        Scenes.Load(0);
+        return server;
     }
 
     private static int RunHeadless(DesktopOptions options, Action boot)
