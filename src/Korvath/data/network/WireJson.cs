@@ -1,20 +1,17 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Korvath;
 
 /// <summary>
-/// JSON of the game server's bodies. A record is written as its public fields under their own names (computed
-/// properties are never written; a property is written only when it is marked <see cref="JsonIncludeAttribute"/>),
-/// nulls included. Reading leaves missing members at the constructor's defaults and ignores unknown ones.
+/// JSON of the game server's bodies: the same form as the stored records (<see cref="DataJson"/>): public fields
+/// under their own names, computed properties never written, nulls included. Reading leaves missing members at the
+/// constructor's defaults and ignores unknown ones.
 /// </summary>
 public static class WireJson
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options => DataJson.Options;
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
@@ -40,41 +37,6 @@ public static class WireJson
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             return false;
-        }
-    }
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-            PropertyNameCaseInsensitive = false,
-            NumberHandling = JsonNumberHandling.Strict,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-            PreferredObjectCreationHandling = JsonObjectCreationHandling.Replace,
-
-            // Texts (nicknames) go out as they are; quotes, backslashes and control characters are still escaped.
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
-        };
-        options.MakeReadOnly();
-        return options;
-    }
-
-    private static void FieldsOnly(JsonTypeInfo info)
-    {
-        if (info.Kind != JsonTypeInfoKind.Object)
-        {
-            return;
-        }
-
-        for (int i = info.Properties.Count - 1; i >= 0; i--)
-        {
-            if (info.Properties[i].AttributeProvider is PropertyInfo property && property.GetCustomAttribute<JsonIncludeAttribute>() is null)
-            {
-                info.Properties.RemoveAt(i);
-            }
         }
     }
 }
