@@ -20,7 +20,7 @@ public class DataBench
         host = HeadlessHost.Start(new HostOptions { RandomSeed = 11 });
         var managers = new GameObject("Managers");
         SpecDataManager spec = managers.AddComponent<SpecDataManager>();
-        spec.SetServerSpecData(ServerSpecData.FromJson(File.ReadAllText(FindSpecFile())) ?? throw new InvalidOperationException("the shipped spec file does not read"));
+        spec.SetServerSpecData(ServerSpecData.FromJson(File.ReadAllText(BenchFiles.SpecFile())) ?? throw new InvalidOperationException("the shipped spec file does not read"));
         managers.AddComponent<MissionManager>();
         managers.AddComponent<RecordManager>();
         data = managers.AddComponent<DataManager>();
@@ -124,22 +124,5 @@ public class DataBench
                 ],
             });
         }
-    }
-
-    private static string FindSpecFile()
-    {
-        foreach (string start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (DirectoryInfo? dir = new(start); dir is not null; dir = dir.Parent)
-            {
-                string candidate = Path.Combine(dir.FullName, "content", "spec", "korvath-spec-1.json");
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        throw new FileNotFoundException("content/spec/korvath-spec-1.json not found above " + AppContext.BaseDirectory);
     }
 }

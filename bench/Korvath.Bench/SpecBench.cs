@@ -17,7 +17,7 @@ public class SpecBench
     [GlobalSetup]
     public void Setup()
     {
-        specText = File.ReadAllText(FindSpecFile());
+        specText = File.ReadAllText(BenchFiles.SpecFile());
         ServerSpecData data = ServerSpecData.FromJson(specText) ?? throw new InvalidOperationException("the shipped spec file does not read");
         if (data.Language.Count == 0)
         {
@@ -65,22 +65,5 @@ public class SpecBench
         }
 
         return grades;
-    }
-
-    private static string FindSpecFile()
-    {
-        foreach (string start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (DirectoryInfo? dir = new(start); dir is not null; dir = dir.Parent)
-            {
-                string candidate = Path.Combine(dir.FullName, "content", "spec", "korvath-spec-1.json");
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-        }
-
-        throw new FileNotFoundException("content/spec/korvath-spec-1.json not found above " + AppContext.BaseDirectory);
     }
 }
