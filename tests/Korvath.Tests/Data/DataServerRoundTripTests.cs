@@ -13,44 +13,30 @@ public sealed class DataServerRoundTripTests : IAsyncLifetime
         Pref.DATA_DAILY_MISSION, Pref.DATA_PURCHASE_RECORD, Pref.DATA_DAILY_SHOP, Pref.DATA_TIME_REWARD, Pref.DATA_RECORD,
     ];
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "korvath-data-e2e", Guid.NewGuid().ToString("N"));
-    private GameServerHost? server;
+    private LocalGameServer? local;
+
+    private GameServerHost server => local!.Host;
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(Path.Combine(root, "spec"));
-        File.WriteAllText(Path.Combine(root, "spec", "korvath-spec-1.json"), TestSpec.Build().ToJson());
-        server = await GameServerHost.StartAsync(new GameServerOptions
-        {
-            DataDir = Path.Combine(root, "data"),
-            SpecDir = Path.Combine(root, "spec"),
-            ImagesDir = Path.Combine(root, "images"),
-            BannedWordsFile = Path.Combine(root, "no-banned-words.txt"),
-        });
+        local = await LocalGameServer.StartAsync(TestSpec.Build().ToJson(), "korvath-data-e2e");
     }
 
     public async Task DisposeAsync()
     {
-        if (server is not null)
+        if (local is not null)
         {
-            await server.DisposeAsync();
+            await local.DisposeAsync();
         }
 
         RESTfulApi.ResetAddresses();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Fact]
     public void A_new_player_saved_to_the_server_comes_back_whole_on_another_device()
     {
         using GameHost game = GameHost.Start();
-        RESTfulApi.UseServer(server!.BaseUrl);
+        RESTfulApi.UseServer(server.BaseUrl);
         var managers = new GameObject("Managers");
         managers.AddComponent<SpecDataManager>().SetServerSpecData(TestSpec.Build());
         NetworkManager net = managers.AddComponent<NetworkManager>();

@@ -1,5 +1,6 @@
 using Korvath.Engine;
 using Korvath.Server;
+using Korvath.Tests.TestSupport;
 
 namespace Korvath.Tests.Network;
 
@@ -13,35 +14,20 @@ public sealed class EndToEndTests : IAsyncLifetime
           "Chapter": [ { "id": 30001, "challenge_key": "CHALLENGE_30001" } ] }
         """;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "korvath-client-e2e", Guid.NewGuid().ToString("N"));
-    private GameServerHost? server;
+    private LocalGameServer? local;
+
+    private GameServerHost server => local!.Host;
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(Path.Combine(root, "spec"));
-        File.WriteAllText(Path.Combine(root, "spec", "korvath-spec-1.json"), Spec);
-        server = await GameServerHost.StartAsync(new GameServerOptions
-        {
-            DataDir = Path.Combine(root, "data"),
-            SpecDir = Path.Combine(root, "spec"),
-            ImagesDir = Path.Combine(root, "images"),
-            BannedWordsFile = Path.Combine(root, "no-banned-words.txt"),
-        });
+        local = await LocalGameServer.StartAsync(Spec, "korvath-client-e2e");
     }
 
     public async Task DisposeAsync()
     {
-        if (server is not null)
+        if (local is not null)
         {
-            await server.DisposeAsync();
-        }
-
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
+            await local.DisposeAsync();
         }
     }
 
@@ -61,7 +47,7 @@ public sealed class EndToEndTests : IAsyncLifetime
     [Fact]
     public void Logs_in_saves_every_kind_and_reads_them_back()
     {
-        using var world = new NetWorld(withPlayer: false, realServer: server!.BaseUrl);
+        using var world = new NetWorld(withPlayer: false, realServer: server.BaseUrl);
         NetworkManager net = world.Net;
         Assert.Equal(server.ApiBaseUrl, RESTfulApi.BaseUrl);
 
