@@ -165,11 +165,13 @@ public static class SettingsStore
         WriteFile(key, content);
     }
 
-    private static void WriteFile(string key, string content)
+    private static void WriteFile(string key, string content) => WriteFile(key, PathOf(key), content);
+
+    private static void WriteFile(string key, string path, string content)
     {
         try
         {
-            AtomicFile.WriteAllText(PathOf(key), content);
+            AtomicFile.WriteAllText(path, content);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -186,19 +188,15 @@ public static class SettingsStore
             return;
         }
 
-        _ = Folder;
-        if (pending.Count == 1)
+        // Paths are worked out here, on the calling thread; each file is then flushed to disk on its own, and
+        // waiting for all of them side by side costs about one flush.
+        var writes = new List<(string Key, string Path, string Content)>(pending.Count);
+        foreach ((string key, string content) in pending)
         {
-            foreach ((string key, string content) in pending)
-            {
-                WriteFile(key, content);
-            }
-
-            return;
+            writes.Add((key, PathOf(key), content));
         }
 
-        // Each file is flushed to disk on its own; waiting for all of them side by side costs about one flush.
-        Parallel.ForEach(pending, pair => WriteFile(pair.Key, pair.Value));
+        Parallel.ForEach(writes, w => WriteFile(w.Key, w.Path, w.Content));
     }
 
     private sealed class BatchScope : IDisposable
