@@ -38,7 +38,7 @@ public class ServerBench
     [GlobalSetup]
     public async Task StartServerAsync()
     {
-        _root = Path.Combine(Path.GetTempPath(), "korvath-server-bench", Guid.NewGuid().ToString("N"));
+        _root = Directory.CreateTempSubdirectory("korvath-server-bench-").FullName;
         Directory.CreateDirectory(Path.Combine(_root, "spec"));
         await File.WriteAllTextAsync(Path.Combine(_root, "spec", "korvath-spec-1.json"), """{"Hero":[{"id":10001,"grade":1,"show":"Y"}]}""");
         _server = await GameServerHost.StartAsync(new GameServerOptions

@@ -53,14 +53,14 @@ public sealed class HostTests
     [Fact]
     public void Settings_come_from_file_environment_and_command_line_in_rising_order()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "korvath-server-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = Directory.CreateTempSubdirectory("korvath-server-tests-").FullName;
         var settings = Path.Combine(dir, "settings.json");
         File.WriteAllText(settings, """{"DataDir":"/from/file","SpecDir":"/spec/from/file","Urls":"http://127.0.0.1:6000","MinAppVersion":7,"AllowedHosts":"localhost;game.local"}""");
         var environment = new Dictionary<string, string> { ["KORVATH_SPECDIR"] = "/spec/from/env", ["KORVATH_URLS"] = "http://127.0.0.1:6001", ["PATH"] = "/bin" };
 
         var options = ServerConfig.ToOptions(ServerConfig.Load(
             ["--settings", settings, "--urls", "http://127.0.0.1:5080", "--data-dir", "/from/args", "--log-level", "Warning"], environment));
+        Directory.Delete(dir, recursive: true);
 
         Assert.Equal("http://127.0.0.1:5080", options.Urls);
         Assert.Equal("/from/args", options.DataDir);
@@ -68,7 +68,6 @@ public sealed class HostTests
         Assert.Equal(7, options.MinAppVersion);
         Assert.Equal(LogLevel.Warning, options.LogLevel);
         Assert.Equal(["localhost", "game.local"], options.AllowedHosts);
-        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]

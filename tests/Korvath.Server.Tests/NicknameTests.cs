@@ -74,7 +74,7 @@ public sealed class NicknameTests
     {
         await using var server = await TestServer.StartAsync(o =>
         {
-            o.BannedWordsFile = Path.Combine(Path.GetTempPath(), "korvath-server-tests", Guid.NewGuid().ToString("N") + ".txt");
+            o.BannedWordsFile = Path.Combine(Path.GetDirectoryName(o.DataDir)!, "banned-words.txt");
             File.WriteAllLines(o.BannedWordsFile, ["# words nobody may use", "goblin", "", "troll"]);
         });
         var player = await server.LoginAsync();
@@ -82,7 +82,6 @@ public sealed class NicknameTests
         Assert.Equal(40003, (await player.SetNicknameAsync("GoblinKing")).Code);
         Assert.Equal(40003, (await player.SetNicknameAsync("xTROLLx")).Code);
         Assert.Equal(200, (await player.SetNicknameAsync("AdminKing")).Code);
-        File.Delete(server.Options.BannedWordsFile!);
     }
 
     [Theory]

@@ -82,13 +82,19 @@ public sealed class RulesTests
     [Fact]
     public void Content_folders_are_found_in_a_parent_folder()
     {
-        var root = Path.Combine(Path.GetTempPath(), "korvath-server-tests", Guid.NewGuid().ToString("N"));
-        var deep = Path.Combine(root, "src", "bin", "Debug");
-        Directory.CreateDirectory(deep);
-        Directory.CreateDirectory(Path.Combine(root, "content", "spec"));
+        var root = Directory.CreateTempSubdirectory("korvath-server-tests-").FullName;
+        try
+        {
+            var deep = Path.Combine(root, "src", "bin", "Debug");
+            Directory.CreateDirectory(deep);
+            Directory.CreateDirectory(Path.Combine(root, "content", "spec"));
 
-        Assert.Equal(Path.Combine(root, "content", "spec"), SpecCatalog.FindContentFolder("spec", null, deep));
-        Assert.Null(SpecCatalog.FindContentFolder("images", deep));
-        Directory.Delete(root, recursive: true);
+            Assert.Equal(Path.Combine(root, "content", "spec"), SpecCatalog.FindContentFolder("spec", null, deep));
+            Assert.Null(SpecCatalog.FindContentFolder("images", deep));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

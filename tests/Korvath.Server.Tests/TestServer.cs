@@ -78,7 +78,7 @@ public sealed class TestServer : IAsyncDisposable
 
     public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? spec = Spec)
     {
-        var root = Path.Combine(Path.GetTempPath(), "korvath-server-tests", Guid.NewGuid().ToString("N"));
+        var root = Directory.CreateTempSubdirectory("korvath-server-tests-").FullName;
         Directory.CreateDirectory(Path.Combine(root, "spec"));
         if (spec is not null)
         {

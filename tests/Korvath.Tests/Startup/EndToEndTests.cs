@@ -13,7 +13,7 @@ public sealed class StartupEndToEndTests : IClassFixture<StartupServer>
     [Fact]
     public void A_new_device_goes_through_the_nickname_and_the_intro_and_the_next_launch_goes_straight_to_the_game()
     {
-        string device = Path.Combine(Path.GetTempPath(), "korvath-startup-data", Guid.NewGuid().ToString("N"));
+        string device = Directory.CreateTempSubdirectory("korvath-startup-data-").FullName;
         string name = "Kor" + Guid.NewGuid().ToString("N")[..7];
         string uid;
         int coin;

@@ -8,7 +8,7 @@ namespace Korvath.Tests.Startup;
 /// <summary>The game's local server in process on a free loopback port, with its own database folder.</summary>
 public sealed class StartupServer : IAsyncLifetime
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "korvath-startup-server", Guid.NewGuid().ToString("N"));
+    private readonly string root = Directory.CreateTempSubdirectory("korvath-startup-server-").FullName;
 
     public GameServerHost Host { get; private set; } = null!;
 
@@ -81,7 +81,7 @@ public sealed class StartupWorld : IDisposable
     {
         if (dataPath is null)
         {
-            ownedData = Path.Combine(Path.GetTempPath(), "korvath-startup-data", Guid.NewGuid().ToString("N"));
+            ownedData = Directory.CreateTempSubdirectory("korvath-startup-data-").FullName;
             dataPath = ownedData;
         }
 

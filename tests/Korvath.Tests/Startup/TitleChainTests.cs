@@ -337,8 +337,8 @@ public sealed class TitleChainTests : IClassFixture<StartupServer>
     [Fact]
     public void A_returning_player_takes_over_the_servers_lists_in_order_and_keeps_the_login_id()
     {
-        string first = Path.Combine(Path.GetTempPath(), "korvath-startup-data", Guid.NewGuid().ToString("N"));
-        string second = Path.Combine(Path.GetTempPath(), "korvath-startup-data", Guid.NewGuid().ToString("N"));
+        string first = Directory.CreateTempSubdirectory("korvath-startup-data-").FullName;
+        string second = Directory.CreateTempSubdirectory("korvath-startup-data-").FullName;
         try
         {
             string name = "Back" + Guid.NewGuid().ToString("N")[..6];

@@ -20,7 +20,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public static async Task<LocalGameServer> StartAsync(string specJson, string folderName)
     {
-        string root = Path.Combine(Path.GetTempPath(), folderName, Guid.NewGuid().ToString("N"));
+        string root = Directory.CreateTempSubdirectory(folderName + "-").FullName;
         Directory.CreateDirectory(Path.Combine(root, "spec"));
         File.WriteAllText(Path.Combine(root, "spec", "korvath-spec-1.json"), specJson);
         GameServerHost host = await GameServerHost.StartAsync(new GameServerOptions
