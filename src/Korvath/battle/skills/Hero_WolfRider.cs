@@ -1,0 +1,7 @@
+namespace Korvath;
+
+/// <summary>The hero kind that stuns with its first blow.</summary>
+public class Hero_WolfRider : Hero
+{
+    public int attackCount;
+}

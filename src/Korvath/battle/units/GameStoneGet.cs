@@ -1,0 +1,17 @@
+using System.Numerics;
+using Korvath.Engine;
+using ObjectPool;
+
+namespace Korvath;
+
+/// <summary>The rising stone number over a killed boss.</summary>
+public class GameStoneGet : PoolObject
+{
+    public TextRenderer? text;
+    public bool readyToShow;
+    public float acc;
+    public Vector3 startPos;
+    public Vector3 targetPos;
+
+    public void SetValue(long value) => readyToShow = true;
+}
