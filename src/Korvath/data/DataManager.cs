@@ -957,7 +957,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
     /// <summary>
     /// Reads one kind's stored text. False when the key is empty, or when the text does not read as the kind; such a
-    /// text is logged and kept in a file beside the store, and the caller builds the kind's defaults.
+    /// text is logged and kept aside in the store, and the caller builds the kind's defaults.
     /// </summary>
     private bool TryReadStored<T>(DataType kind, out T value)
         where T : class
@@ -1008,16 +1008,8 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     private static void KeepUnreadable(Pref key, string text, string problem)
     {
         string name = Preference.KeyOf(key);
-        string path = Path.Combine(SettingsStore.Folder, $"{name}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.json");
-        try
-        {
-            AtomicFile.WriteAllText(path, text);
-            Debug.LogError($"the stored {name} cannot be read ({problem}); it was kept in {path} and the defaults are used");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"the stored {name} cannot be read ({problem}) nor kept ({ex.Message}); the defaults are used");
-        }
+        string note = SettingsStore.KeepAside(name, "it does not read as its record: " + problem, text);
+        Debug.LogError($"the stored {name} cannot be read ({problem}); {note}; the defaults are used");
     }
 
     /// <summary>Lists that a stored or received record holds as null become empty, so the game can rely on them.</summary>

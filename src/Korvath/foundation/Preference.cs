@@ -55,21 +55,12 @@ public enum Pref
 /// Preference.SavePreference(Pref.DATA_USER, json);
 /// string json = Preference.LoadPreference(Pref.DATA_USER, "");   // "" when missing or undecodable
 /// </code>
-/// A stored text that cannot be decoded reads as "" but is first copied beside the store
-/// ("KEY.damaged-yyyyMMdd-HHmmss-fff.txt") and logged, so the next save never destroys the only copy.
+/// A stored text that cannot be decoded reads as "" but is first kept aside in the store
+/// (<see cref="SettingsStore.KeptAside"/>) and logged, so the next save never destroys the only copy.
 /// </summary>
 public static class Preference
 {
     private static readonly string[] Keys = Enum.GetNames<Pref>();
-    private static readonly Dictionary<string, string> LastKeptText = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> KeptFiles = new(StringComparer.Ordinal);
-
-    static Preference()
-    {
-        EngineLoop.ResetHooks += WatchStore;
-        WatchStore();
-    }
-
     /// <summary>The storage key of a preference: its member name.</summary>
     public static string KeyOf(Pref pref)
     {
@@ -99,7 +90,7 @@ public static class Preference
             return text;
         }
 
-        string kept = KeepDamagedText(key, stored);
+        string kept = KeepDamagedText(key, problem);
         Debug.LogError($"preference {key} cannot be decoded ({problem}); it reads as empty; {kept}");
         return string.Empty;
     }
@@ -112,60 +103,8 @@ public static class Preference
 
     public static void SavePreference(Pref pref, string value) => SettingsStore.SetString(KeyOf(pref), Extensions.Compress(value));
 
-    /// <summary>Copies an undecodable stored text beside the store; says where, for the log line.</summary>
-    private static string KeepDamagedText(string key, string stored)
-    {
-        string storePath = SettingsStore.PathOf(key);
-        if (LastKeptText.TryGetValue(storePath, out string? last) && last == stored)
-        {
-            return "its copy was kept earlier";
-        }
-
-        string path = Path.Combine(SettingsStore.Folder, $"{key}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt");
-        try
-        {
-            AtomicFile.WriteAllText(path, stored);
-            LastKeptText[storePath] = stored;
-            return "the stored text was kept in " + path;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return "the stored text could not be kept (" + ex.Message + ")";
-        }
-    }
-
-    private static void WatchStore()
-    {
-        SettingsStore.Damaged -= KeepDamagedFile;
-        SettingsStore.Damaged += KeepDamagedFile;
-    }
-
-    /// <summary>A store file that cannot be read is copied aside before a later save replaces it.</summary>
-    private static void KeepDamagedFile(string key, string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return;
-            }
-
-            string stamp = path + "|" + info.Length.ToString(CultureInfo.InvariantCulture) + "|" + info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture);
-            if (!KeptFiles.Add(stamp))
-            {
-                return;
-            }
-
-            string copy = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-            File.Copy(path, copy, true);
-            Debug.LogWarning($"the damaged store file of {key} was kept in {copy}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"the damaged store file of {key} could not be kept: {ex.Message}");
-        }
-    }
+    /// <summary>Keeps an undecodable stored text aside in the store; says where, for the log line.</summary>
+    private static string KeepDamagedText(string key, string problem) => SettingsStore.KeepAside(key, "it cannot be decoded: " + problem);
 }
 
 /// <summary>

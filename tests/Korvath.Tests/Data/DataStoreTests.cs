@@ -145,10 +145,9 @@ public class DataStoreTests
         Assert.True(h.Data.IsDataLoaded);
         Assert.Equal(2, h.Data.ChapterDatas.Count);
         Assert.Equal(30001, h.Data.UserData.chapter);
-        string[] kept = Directory.GetFiles(SettingsStore.Folder, "*.unreadable-*.json").Select(Path.GetFileName).OrderBy(static f => f).ToArray()!;
-        Assert.Equal(2, kept.Length);
-        Assert.StartsWith("DATA_CHAPTER.", kept[0]);
-        Assert.Equal("{\"this is\": not json", File.ReadAllText(Path.Combine(SettingsStore.Folder, kept[0])));
+        KeptValue chapterKept = Assert.Single(SettingsStore.KeptAside("DATA_CHAPTER"));
+        Assert.Single(SettingsStore.KeptAside("DATA_USER"));
+        Assert.Equal("{\"this is\": not json", chapterKept.Value);
     }
 
     public static TheoryData<DataType, bool, bool, bool, string[], DataType[]?, int?> SaveCases => new()

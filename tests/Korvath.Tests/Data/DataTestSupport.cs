@@ -227,7 +227,7 @@ internal sealed class DataHarness : IDisposable
 
     /// <summary>The keys present in the device store.</summary>
     public static List<string> StoredKeys() =>
-        Directory.EnumerateFiles(SettingsStore.Folder, "*.kv").Select(static f => Path.GetFileNameWithoutExtension(f)).OrderBy(static k => k, StringComparer.Ordinal).ToList();
+        [.. SettingsStore.Keys()];
 
     /// <summary>The record keys present in the device store (the player-data keys of the preference list).</summary>
     public static List<string> StoredPrefKeys() => StoredKeys().Where(static k => Enum.TryParse<Pref>(k, out _)).ToList();

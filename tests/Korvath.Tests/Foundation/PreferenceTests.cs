@@ -132,8 +132,8 @@ public sealed class PreferenceTests
         Assert.Equal(45, Preference.LoadPreference(Pref.FPS, 60));
         Assert.Equal(1, SettingsStore.GetInt("INTRO"));
         Assert.Equal(739000.5f, Preference.LoadPreference(Pref.REVIEW, 0f));
-        Assert.True(File.Exists(SettingsStore.PathOf("DATA_USER")));
-        Assert.False(File.Exists(SettingsStore.PathOf("NO_SHOW_FELLOWSHIP_INFO")));
+        Assert.Contains("DATA_USER", SettingsStore.Keys());
+        Assert.DoesNotContain("NO_SHOW_FELLOWSHIP_INFO", SettingsStore.Keys());
     }
 
     [Fact]
@@ -146,28 +146,39 @@ public sealed class PreferenceTests
 
         string error = Assert.Single(game.Log.Errors);
         Assert.Contains("DATA_HERO", error);
-        string copy = Assert.Single(Directory.GetFiles(SettingsStore.Folder, "DATA_HERO.damaged-*.txt"));
-        Assert.Equal("this is not a stored record", File.ReadAllText(copy));
+        KeptValue copy = Assert.Single(SettingsStore.KeptAside("DATA_HERO"));
+        Assert.Equal("this is not a stored record", copy.Value);
 
         // Reading again does not pile up copies; a later save replaces the damaged value.
         Preference.LoadPreference(Pref.DATA_HERO, string.Empty);
-        Assert.Single(Directory.GetFiles(SettingsStore.Folder, "DATA_HERO.damaged-*.txt"));
+        Assert.Single(SettingsStore.KeptAside("DATA_HERO"));
         Preference.SavePreference(Pref.DATA_HERO, "[]");
         Assert.Equal("[]", Preference.LoadPreference(Pref.DATA_HERO, string.Empty));
     }
 
     [Fact]
-    public void A_damaged_store_file_is_copied_aside_before_a_save_can_replace_it()
+    public void A_damaged_stored_value_is_kept_aside_before_a_save_can_replace_it()
     {
         using var game = GameHost.Start();
         Preference.SavePreference(Pref.DATA_RECORD, "[1,2,3]");
-        string path = SettingsStore.PathOf("DATA_RECORD");
-        File.WriteAllText(path, "KVP1 s 999\ntruncated");
+        Preference.SavePreference(Pref.FPS, 45);
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + SettingsStore.DatabasePath + ";Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "UPDATE settings SET value = x'00ff13' WHERE key = 'DATA_RECORD'; UPDATE settings SET kind = 's' WHERE key = 'FPS'";
+            cmd.ExecuteNonQuery();
+        }
+
         SettingsStore.ClearCache();
 
         Assert.Equal(string.Empty, Preference.LoadPreference(Pref.DATA_RECORD, string.Empty));
+        Assert.Equal(60, Preference.LoadPreference(Pref.FPS, 60));
+        Assert.Equal(2, game.Log.Errors.Count);
+        Assert.Equal(new byte[] { 0x00, 0xFF, 0x13 }, Assert.Single(SettingsStore.KeptAside("DATA_RECORD")).Value);
+        Assert.Equal(45L, Assert.Single(SettingsStore.KeptAside("FPS")).Value);
 
-        string copy = Assert.Single(Directory.GetFiles(SettingsStore.Folder, Path.GetFileName(path) + ".damaged-*"));
-        Assert.Equal("KVP1 s 999\ntruncated", File.ReadAllText(copy));
+        Preference.SavePreference(Pref.DATA_RECORD, "[4]");
+        Assert.Equal("[4]", Preference.LoadPreference(Pref.DATA_RECORD, string.Empty));
     }
 }
