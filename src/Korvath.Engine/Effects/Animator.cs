@@ -22,6 +22,7 @@ public sealed class AnimClip
     private readonly List<(float T, Vector3 V)> position = new();
     private readonly List<(float T, Vector3 V)> scale = new();
     private readonly List<(float T, float V)> alpha = new();
+    private readonly List<(float T, string Name)> events = new();
 
     public AnimClip(string name, float duration, bool loop = false)
     {
@@ -43,6 +44,17 @@ public sealed class AnimClip
     public bool HasScale => scale.Count > 0;
 
     public bool HasAlpha => alpha.Count > 0;
+
+    /// <summary>Named events in time order; a time at or past <see cref="Duration"/> fires as the clip ends.</summary>
+    public IReadOnlyList<(float T, string Name)> Events => events;
+
+    /// <summary>Adds a named event, sent to every <see cref="IAnimationEventReceiver"/> on the object when the clip passes it.</summary>
+    public AnimClip Event(float time, string name)
+    {
+        int i = events.FindIndex(k => k.T > time);
+        events.Insert(i < 0 ? events.Count : i, (time, name));
+        return this;
+    }
 
     public AnimClip Position(float time, Vector3 offset)
     {
@@ -136,9 +148,18 @@ public sealed class AnimClip
     }
 }
 
+/// <summary>A component that hears the named events of the clips played by an <see cref="Animator"/> on its object.</summary>
+public interface IAnimationEventReceiver
+{
+    void OnAnimationEvent(string name);
+}
+
 /// <summary>
 /// The animator stand-in: named triggers play small scripted clips (<see cref="AnimClip"/>) on this object.
-/// <see cref="SetTrigger"/> with an unknown name is logged and ignored.
+/// <see cref="SetTrigger"/> with an unknown name is logged and ignored. With a <see cref="DefaultClip"/> the clip
+/// starts again from its beginning each time the object is activated, in the first update after the activation
+/// (so a pooled object placed right after it was activated plays from where it was placed). Deactivating the
+/// object stops the clip. A clip's events go to the object's <see cref="IAnimationEventReceiver"/> components.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -148,12 +169,17 @@ public sealed class Animator : Component
     private float time;
     private Vector3 basePosition;
     private Vector2 baseAnchored;
+    private float eventsDoneTo;
+    private bool defaultPending;
 
     public bool UnscaledTime { get; set; }
 
     public float Speed { get; set; } = 1f;
 
     public string? CurrentClip => current?.Name;
+
+    /// <summary>The clip played whenever the object is activated; null plays nothing by itself.</summary>
+    public string? DefaultClip { get; set; }
 
     public event Action<string>? ClipFinished;
 
@@ -195,6 +221,8 @@ public sealed class Animator : Component
 
         current = clip;
         time = 0f;
+        eventsDoneTo = -1f;
+        defaultPending = false;
         basePosition = GameObject.LocalPosition;
         baseAnchored = GameObject.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
         Apply(0f);
@@ -205,8 +233,24 @@ public sealed class Animator : Component
     /// <summary>Stops the clip where it is.</summary>
     public void Stop() => current = null;
 
+    protected internal override void OnEnable() => defaultPending = DefaultClip is not null;
+
+    protected internal override void OnDisable()
+    {
+        current = null;
+        defaultPending = false;
+    }
+
     protected internal override void Update()
     {
+        if (defaultPending)
+        {
+            defaultPending = false;
+            Play(DefaultClip!);
+            FireEvents(current, 0f);
+            return;
+        }
+
         if (current is null)
         {
             return;
@@ -217,12 +261,76 @@ public sealed class Animator : Component
         if (time >= c.Duration && !c.Loop)
         {
             Apply(c.Duration);
-            current = null;
+            FireEvents(c, float.PositiveInfinity);
+            if (current == c)
+            {
+                current = null;
+            }
+
             ClipFinished?.Invoke(c.Name);
             return;
         }
 
-        Apply(c.Loop ? time % c.Duration : time);
+        if (c.Loop && time >= c.Duration)
+        {
+            FireEvents(c, float.PositiveInfinity);
+            if (current != c)
+            {
+                return;
+            }
+
+            time %= c.Duration;
+            eventsDoneTo = -1f;
+        }
+
+        Apply(time);
+        FireEvents(c, time);
+    }
+
+    /// <summary>Sends the clip's events after the last one sent, up to <paramref name="upTo"/>; stops when the clip changes.</summary>
+    private void FireEvents(AnimClip? c, float upTo)
+    {
+        if (c is null || c.Events.Count == 0)
+        {
+            return;
+        }
+
+        IReadOnlyList<(float T, string Name)> events = c.Events;
+        for (int i = 0; i < events.Count && current == c; i++)
+        {
+            (float t, string name) = events[i];
+            if (t <= eventsDoneTo || t > upTo)
+            {
+                continue;
+            }
+
+            eventsDoneTo = t;
+            SendEvent(name);
+        }
+
+        if (current == c)
+        {
+            eventsDoneTo = MathF.Max(eventsDoneTo, MathF.Min(upTo, c.Duration));
+        }
+    }
+
+    private void SendEvent(string name)
+    {
+        IReadOnlyList<Component> comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IAnimationEventReceiver receiver && !comps[i].IsDestroyed)
+            {
+                try
+                {
+                    receiver.OnAnimationEvent(name);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"animation event '{name}' of {comps[i]}");
+                }
+            }
+        }
     }
 
     private void Restore()

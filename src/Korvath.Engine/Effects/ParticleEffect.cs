@@ -83,6 +83,27 @@ public sealed class EmitterSettings
     public EmitterSettings Clone() => (EmitterSettings)MemberwiseClone();
 }
 
+/// <summary>What a particle effect does once its last particle has died after it stopped emitting.</summary>
+public enum ParticleStopAction
+{
+    None,
+
+    /// <summary>Tells every <see cref="IParticleStopReceiver"/> component on the effect's object.</summary>
+    Callback,
+
+    /// <summary>Deactivates the effect's object.</summary>
+    Disable,
+
+    /// <summary>Destroys the effect's object.</summary>
+    Destroy,
+}
+
+/// <summary>A component that wants to hear when a particle effect on its object has stopped (see <see cref="ParticleStopAction.Callback"/>).</summary>
+public interface IParticleStopReceiver
+{
+    void OnParticleSystemStopped();
+}
+
 /// <summary>Ready-made emitters: a burst, an expanding ring, sparks and a rising glow.</summary>
 public static class ParticlePresets
 {
@@ -162,7 +183,8 @@ public static class ParticlePresets
 /// A particle effect (the stand-in for the platform's particle systems): emitters configured per template, played
 /// with <see cref="Play"/>, stopped with <see cref="Stop"/> (also its child effects), tested with
 /// <see cref="IsEffectAlive"/>, and reporting <see cref="Stopped"/> once its last particle has died after it stopped
-/// emitting. Allocates nothing per frame.
+/// emitting, then carrying out its <see cref="StopAction"/>. With <see cref="PlayOnAwake"/> it starts again every
+/// time its object is activated, so a pooled effect plays each time it is taken. Allocates nothing per frame.
 /// </summary>
 public sealed class ParticleEffect : Renderer2D
 {
@@ -176,7 +198,11 @@ public sealed class ParticleEffect : Renderer2D
 
     public List<EmitterSettings> Emitters => emitters;
 
+    /// <summary>Plays from the start each time the effect is enabled (the first wake and every later activation).</summary>
     public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>What happens once the effect has stopped; <see cref="Stopped"/> is raised first in every case.</summary>
+    public ParticleStopAction StopAction { get; set; }
 
     public bool UnscaledTime { get; set; }
 
@@ -323,10 +349,30 @@ public sealed class ParticleEffect : Renderer2D
     protected internal override void Awake()
     {
         seed = (uint)GameObject.InstanceId * 2654435761u;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
         if (PlayOnAwake)
         {
             Play(false);
         }
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+
+        // An effect put away mid-play comes back empty; it reports no stop for the particles it dropped.
+        for (int i = 0; i < states.Length; i++)
+        {
+            states[i].Count = 0;
+            states[i].Emitting = false;
+        }
+
+        playing = false;
+        aliveLastFrame = false;
     }
 
     protected internal override void Update()
@@ -354,12 +400,50 @@ public sealed class ParticleEffect : Renderer2D
     private void CheckStopped()
     {
         bool alive = OwnAlive();
-        if (aliveLastFrame && !alive)
+        bool stoppedNow = aliveLastFrame && !alive;
+        aliveLastFrame = alive;
+        if (stoppedNow)
         {
             Stopped?.Invoke(this);
+            RunStopAction();
+        }
+    }
+
+    private void RunStopAction()
+    {
+        GameObject? go = GameObjectOrNull;
+        if (go is null || IsDestroyed)
+        {
+            return;
         }
 
-        aliveLastFrame = alive;
+        switch (StopAction)
+        {
+            case ParticleStopAction.Callback:
+                IReadOnlyList<Component> comps = go.Components;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    if (comps[i] is IParticleStopReceiver receiver && !comps[i].IsDestroyed)
+                    {
+                        try
+                        {
+                            receiver.OnParticleSystemStopped();
+                        }
+                        catch (Exception ex)
+                        {
+                            Log.Exception(ex, $"particle stop of {comps[i]}");
+                        }
+                    }
+                }
+
+                break;
+            case ParticleStopAction.Disable:
+                go.SetActive(false);
+                break;
+            case ParticleStopAction.Destroy:
+                Objects.Destroy(go);
+                break;
+        }
     }
 
     private bool OwnAlive()

@@ -176,11 +176,27 @@ public sealed class Pool
         }
     }
 
+    /// <summary>Destroys the idle instances (the pool is being dropped); instances in use are left to their owners.</summary>
+    public void DestroyIdle()
+    {
+        while (availableObjStack.Count > 0)
+        {
+            PoolObject po = availableObjStack.Pop();
+            if (po.IsAlive)
+            {
+                Objects.Destroy(po.GameObject);
+            }
+        }
+    }
+
+    // Idle instances are inactive roots kept across scene loads, so a pool built in one scene still hands out
+    // objects in the next; an instance taken and placed under a scene object goes with that object.
     private void AddObjectToPool(PoolObject po)
     {
         GameObject go = po.GameObject;
         go.SetActive(false);
         go.SetParent(null);
+        Objects.DontDestroyOnLoad(go);
         availableObjStack.Push(po);
         po.isPooled = true;
     }
@@ -204,8 +220,11 @@ public sealed class Pool
     }
 }
 
-/// <summary>On every pooled object: its pool's name and whether it sits idle in the pool.</summary>
-public class PoolObject : Component
+/// <summary>
+/// On every pooled object: its pool's name and whether it sits idle in the pool. A particle effect on the same
+/// object whose stop action is <see cref="ParticleStopAction.Callback"/> returns the object when it has stopped.
+/// </summary>
+public class PoolObject : Component, IParticleStopReceiver
 {
     public string poolName = string.Empty;
     public bool isPooled;

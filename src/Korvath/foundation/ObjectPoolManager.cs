@@ -7,8 +7,11 @@ namespace Korvath;
 
 /// <summary>
 /// Pools of reusable scene objects, keyed by the names of <see cref="PoolObjectType"/> and
-/// <see cref="UIPoolObjectType"/> members. Set <see cref="poolInfo"/> and <see cref="uiPoolInfo"/> before the first
-/// frame; the pools are built when the manager starts, and then <see cref="IsPoolReady"/> holds.
+/// <see cref="UIPoolObjectType"/> members. Pools set in <see cref="poolInfo"/> and <see cref="uiPoolInfo"/> before the
+/// manager starts are built when it starts; pools set afterwards (a later scene's list, with the manager under the
+/// persistent root) are built at once when they are set. <see cref="IsPoolReady"/> holds once the manager has
+/// started and every configured pool is built. A pool replaced by a new setting of its name drops its idle
+/// instances; when the manager is destroyed every pool drops its idle instances.
 /// <code>
 /// GameObject? fx = ObjectPoolManager.Instance?.GetObjectFromPool(PoolObjectType.game_heal, pos);
 /// fx?.GetComponent&lt;PoolObject&gt;()?.ReturnObject();   // when its work is done
@@ -16,11 +19,39 @@ namespace Korvath;
 /// </summary>
 public sealed class ObjectPoolManager : GameObjectSingleton<ObjectPoolManager>
 {
-    public PoolInfo[] poolInfo = Array.Empty<PoolInfo>();
-    public UIPoolInfo[] uiPoolInfo = Array.Empty<UIPoolInfo>();
-
     private readonly Dictionary<string, Pool> poolDictionary = new(StringComparer.Ordinal);
+    private PoolInfo[] poolInfoList = Array.Empty<PoolInfo>();
+    private UIPoolInfo[] uiPoolInfoList = Array.Empty<UIPoolInfo>();
+    private bool started;
     private bool isPoolReady;
+
+    /// <summary>The battle and board pools; set after the manager has started, they are built at once.</summary>
+    public PoolInfo[] poolInfo
+    {
+        get => poolInfoList;
+        set
+        {
+            poolInfoList = value ?? Array.Empty<PoolInfo>();
+            if (started)
+            {
+                BuildPools(poolInfoList, Array.Empty<UIPoolInfo>());
+            }
+        }
+    }
+
+    /// <summary>The lobby pools; set after the manager has started, they are built at once.</summary>
+    public UIPoolInfo[] uiPoolInfo
+    {
+        get => uiPoolInfoList;
+        set
+        {
+            uiPoolInfoList = value ?? Array.Empty<UIPoolInfo>();
+            if (started)
+            {
+                BuildPools(Array.Empty<PoolInfo>(), uiPoolInfoList);
+            }
+        }
+    }
 
     public bool IsPoolReady => isPoolReady;
 
@@ -64,36 +95,62 @@ public sealed class ObjectPoolManager : GameObjectSingleton<ObjectPoolManager>
         }
     }
 
-    public void AddCustomPool(PoolInfo custom) =>
-        poolDictionary[custom.poolType.ToString()] = new Pool(custom.poolType.ToString(), custom.prefab, custom.poolSize, custom.fixedSize);
+    public void AddCustomPool(PoolInfo custom) => SetPool(new Pool(custom.poolType.ToString(), custom.prefab, custom.poolSize, custom.fixedSize));
 
-    public void AddCustomPool(UIPoolInfo custom) =>
-        poolDictionary[custom.poolType.ToString()] = new Pool(custom.poolType.ToString(), custom.prefab, custom.poolSize, custom.fixedSize);
+    public void AddCustomPool(UIPoolInfo custom) => SetPool(new Pool(custom.poolType.ToString(), custom.prefab, custom.poolSize, custom.fixedSize));
 
     protected override void Start()
     {
-        for (int i = 0; i < poolInfo.Length; i++)
+        started = true;
+        BuildPools(poolInfoList, uiPoolInfoList);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (Pool pool in poolDictionary.Values)
         {
-            for (int j = i + 1; j < poolInfo.Length; j++)
+            pool.DestroyIdle();
+        }
+
+        poolDictionary.Clear();
+    }
+
+    private void BuildPools(PoolInfo[] pools, UIPoolInfo[] uiPools)
+    {
+        isPoolReady = false;
+        for (int i = 0; i < pools.Length; i++)
+        {
+            for (int j = i + 1; j < pools.Length; j++)
             {
-                if (poolInfo[i].poolType == poolInfo[j].poolType)
+                if (pools[i].poolType == pools[j].poolType)
                 {
                     Debug.LogError(string.Format("Pool {0} & {1} have the same name. Assign different names.", i, j));
                 }
             }
         }
 
-        foreach (PoolInfo info in poolInfo)
+        foreach (PoolInfo info in pools)
         {
             AddCustomPool(info);
         }
 
-        foreach (UIPoolInfo info in uiPoolInfo)
+        foreach (UIPoolInfo info in uiPools)
         {
             AddCustomPool(info);
         }
 
         isPoolReady = true;
+    }
+
+    private void SetPool(Pool pool)
+    {
+        if (poolDictionary.TryGetValue(pool.PoolName, out Pool? old))
+        {
+            old.DestroyIdle();
+        }
+
+        poolDictionary[pool.PoolName] = pool;
     }
 
     private IEnumerator ReturnLater(GameObject go, float t)
@@ -103,9 +160,23 @@ public sealed class ObjectPoolManager : GameObjectSingleton<ObjectPoolManager>
     }
 }
 
-/// <summary>A pooled object that returns itself at the event that ends its animation.</summary>
-public class InGameAnimationPoolObject : PoolObject
+/// <summary>
+/// A pooled object that returns itself at the event that ends its animation: its template gives the animator's
+/// clip an event named "OnFinish" at the clip's end (<see cref="AnimClip.Event"/>).
+/// </summary>
+public class InGameAnimationPoolObject : PoolObject, IAnimationEventReceiver
 {
+    /// <summary>The name of the animation event that calls <see cref="OnFinish"/>.</summary>
+    public const string FinishEvent = "OnFinish";
+
     /// <summary>The animation event at the end of the object's animation.</summary>
     public void OnFinish() => ReturnObject();
+
+    void IAnimationEventReceiver.OnAnimationEvent(string name)
+    {
+        if (name == FinishEvent)
+        {
+            OnFinish();
+        }
+    }
 }
