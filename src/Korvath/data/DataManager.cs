@@ -19,7 +19,10 @@ namespace Korvath;
 /// </code>
 /// Saving never skips the device: the selected kinds are written locally first, and a push that cannot be made
 /// or is not answered with 200 leaves its kinds marked as not yet on the server; they go again with the next push,
-/// and the takeover after login keeps the device copy of such kinds instead of the server's older one.
+/// and the takeover after login keeps the device copy of such kinds instead of the server's older one. Two
+/// exceptions: an answer that the account is in use on another device (70000) clears every mark, so the server's
+/// copy wins at the next start; and between <see cref="BeginTakeover"/> and <see cref="SetReady"/> pushes are held
+/// back until the takeover is done, so a device that has not met the server's data never pushes over it.
 /// </summary>
 public partial class DataManager : GameObjectSingleton<DataManager>
 {
@@ -73,6 +76,19 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     private readonly Dictionary<DataType, int> lastPushOf = new();
     private readonly Dictionary<DataType, int> inFlight = new();
     private bool restartDialogShown;
+
+    // Between login and the takeover of the server's lobby data the device copy has not met the server's: saves
+    // then write the device and their pushes wait for the takeover (the takeover's own saves go out at once).
+    private bool awaitingTakeover;
+    private bool takingOver;
+    private DataType deferredPush;
+
+    // The server answered that the account is in use on another device: the device copy gives way to the server's.
+    private bool yieldedToServer;
+
+    // The end of the latest pause once the app came back: the pause stamp it belongs to and the corrected time.
+    private long restEndFor;
+    private long restEndSeconds;
 
     public bool IsDataLoaded => isDataLoaded;
 
@@ -381,7 +397,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         chapters.RemoveAll(static c => c is null);
         chapters.ForEach(static c => c.UpdateSpecData());
         AppendMissing(chapters, Spec?.Chpaters, static r => r.id, static c => (int)c.id, static r => new ChapterData(r));
-        SaveData(DataType.Chapter, keep);
+        SaveTakeover(DataType.Chapter, keep);
     }
 
     public void SetDungeonDatas(List<DungeonData>? list)
@@ -400,7 +416,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         dungeons.RemoveAll(static d => d is null);
         dungeons.ForEach(static d => d.UpdateSpecData());
         AppendMissing(dungeons, Spec?.Dungeons, static r => r.id, static d => d.id, static r => new DungeonData(r) { ticket = r.ticket });
-        SaveData(DataType.Dungeon, keep);
+        SaveTakeover(DataType.Dungeon, keep);
     }
 
     public void SetUpgradeDatas(List<UpgradeData>? list)
@@ -419,7 +435,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         upgrades.RemoveAll(static u => u is null);
         upgrades.ForEach(static u => u.UpdateSpecData());
         AppendMissingUpgrades();
-        SaveData(DataType.Upgrade, keep);
+        SaveTakeover(DataType.Upgrade, keep);
     }
 
     public void SetDailyMissionDatas(List<DailyMissionData>? list)
@@ -443,7 +459,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
         dailyMissions.ForEach(static m => m.UpdateSpecData());
         AppendMissingMissions();
-        SaveData(DataType.DailyMission, keep);
+        SaveTakeover(DataType.DailyMission, keep);
     }
 
     public void SetBpRewardDatas(List<BPRewardData>? list)
@@ -462,7 +478,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         bpRewards.RemoveAll(static b => b is null);
         bpRewards.ForEach(static b => b.UpdateSpecData());
         AppendMissingBpRewards();
-        SaveData(DataType.BpReward, keep);
+        SaveTakeover(DataType.BpReward, keep);
     }
 
     public void SetPurchaseRecordDatas(List<PurchaseRecord>? list)
@@ -479,7 +495,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
 
         purchaseRecords.RemoveAll(static p => p is null);
-        SaveData(DataType.PurchaseRecord, keep);
+        SaveTakeover(DataType.PurchaseRecord, keep);
     }
 
     /// <summary>Takes over the server's offers only when there are exactly 12; otherwise (or when there are none) draws anew and pushes.</summary>
@@ -501,12 +517,12 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         {
             dailyShops = accepted;
             dailyShops.ForEach(static s => s.UpdateSpecData());
-            SaveData(DataType.DailyShop, keep);
+            SaveTakeover(DataType.DailyShop, keep);
         }
         else
         {
             dailyShops = GetDailyShopList();
-            SaveData(DataType.DailyShop, true);
+            SaveTakeover(DataType.DailyShop, true);
         }
     }
 
@@ -522,12 +538,12 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         if (timeRewards is { Count: > 0 })
         {
             timeRewards.ForEach(static t => t.UpdateSpecData());
-            SaveData(DataType.TimeReward, keep);
+            SaveTakeover(DataType.TimeReward, keep);
         }
         else
         {
             timeRewards = CreateTimeRewardData();
-            SaveData(DataType.TimeReward, true);
+            SaveTakeover(DataType.TimeReward, true);
         }
     }
 
@@ -554,12 +570,12 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             }
 
             AppendMissingRecords();
-            SaveData(DataType.Record, keep);
+            SaveTakeover(DataType.Record, keep);
         }
         else
         {
             records = CreateRecrodList();
-            SaveData(DataType.Record, true);
+            SaveTakeover(DataType.Record, true);
         }
     }
 
@@ -622,10 +638,10 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
         if (RepairDecks())
         {
-            SaveData(DataType.User, false);
+            SaveTakeover(DataType.User, false);
         }
 
-        SaveData(DataType.Hero, true);
+        SaveTakeover(DataType.Hero, true);
     }
 
     /// <summary>Takes over the server's main record and its balances.</summary>
@@ -659,12 +675,26 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
         RepairDecks();
         CheckCardCharge();
-        SaveData(DataType.User, keep);
+        SaveTakeover(DataType.User, keep);
     }
 
     /// <summary>
-    /// Banks the time since the app was last paused or quit as rest time, at most three days. Time running
-    /// backwards banks nothing; with a full bank the pause stamp is cleared as well.
+    /// The app is back from the pause stamped in <see cref="UserData.lastRestTime"/> (called once the clock is
+    /// corrected): the rest ends now, so a bank made later (after a failed version check) counts only the pause.
+    /// </summary>
+    public void MarkResumed()
+    {
+        if (user.lastRestTime != 0 && restEndFor != user.lastRestTime)
+        {
+            restEndFor = user.lastRestTime;
+            restEndSeconds = NowSeconds;
+        }
+    }
+
+    /// <summary>
+    /// Banks the time since the app was last paused or quit as rest time, at most three days: up to the moment
+    /// it came back (<see cref="MarkResumed"/>) when that is known, else up to now. Time running backwards banks
+    /// nothing; with a full bank the pause stamp is cleared as well.
     /// </summary>
     public void UpdateRestTime()
     {
@@ -673,13 +703,15 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             return;
         }
 
+        long end = restEndFor == user.lastRestTime ? restEndSeconds : NowSeconds;
+        restEndFor = 0;
         if (user.rewardRestTime >= RestBankMaxSeconds)
         {
             user.lastRestTime = 0;
         }
         else
         {
-            long elapsed = Math.Max(0, NowSeconds - user.lastRestTime);
+            long elapsed = Math.Max(0, end - user.lastRestTime);
             user.lastRestTime = 0;
             user.rewardRestTime = elapsed >= RestBankMaxSeconds - user.rewardRestTime
                 ? RestBankMaxSeconds
@@ -690,8 +722,27 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         DataOutlets.RefreshMainScreen(false);
     }
 
-    /// <summary>Marks the start-up chain as finished.</summary>
-    public void SetReady() => isDataReady = true;
+    /// <summary>
+    /// The login found a returning player whose lobby data is about to be taken over: until <see cref="SetReady"/>,
+    /// saves to the server write the device at once and send their push after the takeover.
+    /// </summary>
+    public void BeginTakeover() => awaitingTakeover = true;
+
+    /// <summary>Marks the start-up chain as finished; pushes held back until the takeover go out now.</summary>
+    public void SetReady()
+    {
+        isDataReady = true;
+        if (awaitingTakeover)
+        {
+            awaitingTakeover = false;
+            DataType held = deferredPush;
+            deferredPush = 0;
+            if (held != 0)
+            {
+                SaveData(held, true);
+            }
+        }
+    }
 
     public bool IsFinishTutorial() => user.tutoStep > 2;
 
@@ -712,6 +763,16 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     public void SaveData(DataType type, bool saveToServer)
     {
         DataType selected = type == DataType.All ? EveryKind : type & EveryKind;
+        if (saveToServer && yieldedToServer)
+        {
+            saveToServer = false;
+        }
+        else if (saveToServer && awaitingTakeover && !takingOver)
+        {
+            deferredPush |= selected & ServerKinds;
+            saveToServer = false;
+        }
+
         bool offline = saveToServer && !Device.IsNetworkReachable;
         bool push = saveToServer && !offline && Server.IsReady;
 
@@ -860,6 +921,15 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
         if (code == (int)NetworkCode.DUPLICATED_DEVICE)
         {
+            // Another device has the account now: nothing of this copy may be pushed over its data later, so no
+            // kind stays marked and the next takeover takes the server's copy.
+            if (IsAlive)
+            {
+                yieldedToServer = true;
+                deferredPush = 0;
+                SetUnsynced(0);
+            }
+
             ShowRestartDialogOnce(LanguageID.MSG_DUPLICATED_DEVICE);
             return;
         }
@@ -886,6 +956,21 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
 
         SetUnsynced(unsynced & ~confirmed);
+    }
+
+    /// <summary>A save made by the takeover itself: it goes to the server as asked, even while other pushes wait.</summary>
+    private void SaveTakeover(DataType type, bool saveToServer)
+    {
+        bool outer = takingOver;
+        takingOver = true;
+        try
+        {
+            SaveData(type, saveToServer);
+        }
+        finally
+        {
+            takingOver = outer;
+        }
     }
 
     private DataType InFlightKinds()

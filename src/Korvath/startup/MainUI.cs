@@ -403,6 +403,7 @@ public sealed partial class MainUI : Component
             AppEventsManager.Instance?.LogFunnelEvent(FunnelStep.log_in);
             if (info.isNickname != 0)
             {
+                data.BeginTakeover();
                 LoadServerData();
                 return;
             }

@@ -12,7 +12,6 @@ public class ServerSyncTests
     [InlineData(NetworkState.ERROR, 500)]
     [InlineData(NetworkState.ERROR, 10001)]
     [InlineData(NetworkState.NORMAL, 500)]
-    [InlineData(NetworkState.NORMAL, 70000)]
     public void A_failed_push_is_sent_again_with_the_next_one_until_the_server_confirms(NetworkState state, int code)
     {
         using var h = new DataHarness();
@@ -142,5 +141,64 @@ public class ServerSyncTests
 
         Assert.Equal(0, (int)dm.UnsyncedKinds);
         Assert.Equal(4, dm.ChapterDatas[0].bst);
+    }
+
+    [Fact]
+    public void After_an_answer_that_another_device_has_the_account_the_server_copy_wins_at_the_next_start()
+    {
+        // Device A saved 101 coins and pushed them; device B has since saved 99,999 coins on the server.
+        using var h = new DataHarness();
+        h.Data.SetReady();
+        h.Data.AddCoin(101 - h.Data.Coin, CurrencyLocation.NONE);
+        h.Data.SaveData(DataType.Hero, true);
+        h.Server.Pushes[0].Answer(NetworkState.ERROR, 0);
+        h.Data.SaveData(DataType.User, true);
+        h.Server.Pushes[1].Answer(NetworkState.NORMAL, (int)NetworkCode.DUPLICATED_DEVICE);
+
+        Assert.Equal(0, (int)h.Data.UnsyncedKinds);
+        Assert.Equal(0, StoredMask());
+        Assert.Equal([120029], h.Outlets.Dialogs);
+
+        // Until the restart nothing more of this copy goes to the server.
+        h.Data.SaveData(DataType.User, true);
+        Assert.Equal(2, h.Server.Pushes.Count);
+
+        DataManager a = h.Restart();
+        a.SetHeroDatas([new HeroData { id = 10001, have = true }]);
+        a.SetUserData(new UserData { coin = 99999, chapter = 30002 });
+
+        Assert.Equal(99999, a.Coin);
+        Assert.Equal(30002, a.UserData.chapter);
+        Assert.DoesNotContain(h.Server.Pushes.Skip(2), static p => p.Kinds.Contains(DataType.User));
+    }
+
+    [Fact]
+    public void A_save_between_login_and_the_takeover_writes_the_device_and_pushes_only_after_the_takeover()
+    {
+        // A new device logs in to an account whose server copy holds 4,321 coins, chapter 30002 and hero 10004.
+        using var h = new DataHarness();
+        h.Data.BeginTakeover();
+        h.Data.UserData.lastRestTime = h.NowSeconds;
+        h.Data.SaveData(NetworkManager.PauseSaveKinds, true);
+
+        Assert.Empty(h.Server.Pushes);
+        Assert.Equal(0, (int)h.Data.UnsyncedKinds);
+        Assert.Equal(h.NowSeconds, DataJson.Deserialize<UserData>(DataHarness.Stored(Pref.DATA_USER))!.lastRestTime);
+
+        var heros = h.Data.HeroDatas.Select(static x => new HeroData { id = x.id, have = x.have || x.id == 10004 }).ToList();
+        h.Data.SetChapterDatas([new ChapterData { id = ChapterID.CHAPTER_2, bst = 3 }]);
+        h.Data.SetHeroDatas(heros);
+        h.Data.SetUserData(new UserData { coin = 4321, chapter = 30002 });
+        int takeoverPushes = h.Server.Pushes.Count;
+        Assert.Contains(h.Server.Pushes, static p => p.Kinds.Contains(DataType.Hero));
+        h.Data.SetReady();
+
+        Assert.Equal(4321, h.Data.Coin);
+        Assert.Equal(30002, h.Data.UserData.chapter);
+        Assert.True(h.Data.HeroDatas.First(static x => x.id == 10004).have);
+        Assert.Equal(3, h.Data.ChapterDatas.First(static c => c.id == ChapterID.CHAPTER_2).bst);
+        Assert.Equal(takeoverPushes + 1, h.Server.Pushes.Count);
+        Assert.Equal([DataType.User, DataType.Hero, DataType.Upgrade, DataType.DailyMission, DataType.Record], h.Server.Pushes[^1].Kinds);
+        Assert.Equal(4321, DataJson.Deserialize<UserData>(DataHarness.Stored(Pref.DATA_USER))!.coin);
     }
 }

@@ -167,6 +167,11 @@ public partial class NetworkManager
 
         UpdateServerTime(() =>
         {
+            if (DataManager.Instance is { IsDataLoaded: true } data)
+            {
+                data.MarkResumed();
+            }
+
             if (needCheckVersion)
             {
                 CheckServerVersion();
