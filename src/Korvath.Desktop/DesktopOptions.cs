@@ -30,6 +30,9 @@ public sealed class DesktopOptions
     /// <summary>Only check that this PNG is a real picture and exit.</summary>
     public string? CheckImage { get; private set; }
 
+    /// <summary>Show every log line on the terminal, not only errors.</summary>
+    public bool Verbose { get; private set; }
+
     public int WindowWidth { get; private set; } = 540;
 
     public int WindowHeight { get; private set; } = 960;
@@ -49,6 +52,7 @@ public sealed class DesktopOptions
           --fail-sign-in        make the game-services sign-in fail
           --no-video            answer every rewarded video as not ready
           --check-image FILE    check that a PNG is not a blank frame, then exit
+          --verbose             show every log line on the terminal (the log file always has them)
           --help                this text
         """;
 
@@ -106,6 +110,9 @@ public sealed class DesktopOptions
                     break;
                 case "--no-video":
                     o.NoVideo = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--check-image":
                     o.CheckImage = Path.GetFullPath(Next());

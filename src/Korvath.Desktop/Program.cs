@@ -48,7 +48,11 @@ public static class Program
             Device.DataPath = options.DataDir;
         }
 
-        Log.SetFile(Path.Combine(Device.DataPath, "logs", "korvath.log"));
+        // The terminal shows errors only (everything with --verbose); the log file in the data folder has every line.
+        string logFile = Path.Combine(Device.DataPath, "logs", "korvath.log");
+        Log.SetFile(logFile);
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Error;
+        Console.Error.WriteLine($"Korvath {Device.AppVersion}: data in {Device.DataPath}, log in {logFile}");
         Log.Info($"Korvath {Device.AppVersion} starting; data in {Device.DataPath}");
 
         EmbeddedServer? server = null;
@@ -91,12 +95,19 @@ public static class Program
 
     private static int Run(DesktopOptions options, Action Boot)
     {
-
         if (options.Headless)
         {
             return RunHeadless(options, Boot);
         }
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Log.Info("no window: " + problem);
+            Console.Error.WriteLine(DisplayCheck.Advice(problem));
+            return 2;
+        }
+
+        NativeLogs.Install();
         var host = new RaylibHost(options) { Draw = options.Demo is "test" ? EngineTestScene.Draw : null };
         return host.Run(Boot);
     }

@@ -22,7 +22,6 @@ internal sealed class RaylibHost
 
     public int Run(Action boot)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Korvath");
         if (!Raylib.IsWindowReady())

@@ -22,6 +22,9 @@ public static class Log
     /// <summary>Whether lines are also written to standard error.</summary>
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Lines below this level go to the log file only, not to standard error.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Raised for every line written, on the thread that wrote it.</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -44,7 +47,7 @@ public static class Log
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
         lock (Gate)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleLevel)
             {
                 Console.Error.WriteLine(line);
             }
