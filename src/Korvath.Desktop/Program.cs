@@ -67,6 +67,7 @@ public static class Program
             switch (options.Demo)
             {
                 case "ui":
+                    GameSetup.RegisterLooks();
                     UiDemoScene.Register(0);
                     break;
                 case "foundui":

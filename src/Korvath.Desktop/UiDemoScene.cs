@@ -161,13 +161,13 @@ internal static class UiDemoScene
             string rank = (i + 1).ToString(CultureInfo.InvariantCulture);
             Label r = Ui.CreateLabel(row.GameObject, "Rank", rank, 30, Ink, TextAnchor.MiddleCenter, Fonts.Get("EN_BOLD"));
             r.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(44, 60), new Vector2(0f, 0.5f));
-            Sprites.Atlas("hero").Describe("demo_" + i, PlaceholderStyle.Portrait(PlaceholderStyle.Initials(names[i], 2), (i % 3) + 1, null, grade));
+            Sprites.Atlas("hero").Describe("demo_" + i, GamePlaceholders.Portrait(PlaceholderStyle.Initials(names[i], 2), (i % 3) + 1, null, grade));
             Image face = Ui.CreateImage(row.GameObject, "Face", Sprites.Get("hero", "demo_" + i));
             face.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(66, 66), new Vector2(0f, 0.5f));
             Label n = Ui.CreateLabel(row.GameObject, "Name", names[i], 28, Ink, TextAnchor.MiddleLeft, Fonts.Get("EN_BOLD"));
             n.RectTransform.Stretch(140, 30, 10, 4);
             int score = 98000 - (i * 4321);
-            Label s = Ui.CreateLabel(row.GameObject, "Score", score.ToString("n0", CultureInfo.InvariantCulture) + " pts", 22, PlaceholderStyle.GradeColor(grade), TextAnchor.MiddleLeft, Fonts.Get("EN"));
+            Label s = Ui.CreateLabel(row.GameObject, "Score", score.ToString("n0", CultureInfo.InvariantCulture) + " pts", 22, GamePlaceholders.GradeColor(grade), TextAnchor.MiddleLeft, Fonts.Get("EN"));
             s.RectTransform.Stretch(140, 6, 10, 40);
             Button b = row.GameObject.AddComponent<Button>();
             b.TargetGraphic = row;

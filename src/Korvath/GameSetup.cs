@@ -4,7 +4,8 @@ namespace Korvath;
 
 /// <summary>
 /// Everything the game registers with the engine before its first scene: the four scenes by name and build index
-/// (the splash is index 0, which a restart loads) and the stored templates: the UI kit's dialogs, the language chooser and the nickname popup.
+/// (the splash is index 0, which a restart loads), the stored templates (the UI kit's dialogs, the language chooser and
+/// the nickname popup) and the looks of things without art (<see cref="RegisterLooks"/>).
 /// <code>
 /// GameSetup.RegisterAll();
 /// Scenes.Load(0);
@@ -14,6 +15,7 @@ public static class GameSetup
 {
     public static void RegisterAll()
     {
+        RegisterLooks();
         Scenes.Register(nameof(Scene.SPALSH), (int)Scene.SPALSH, StartupScenes.BuildSplash);
         Scenes.Register(nameof(Scene.Main), (int)Scene.Main, StartupScenes.BuildTitle);
         Scenes.Register(nameof(Scene.Game), (int)Scene.Game, StartupScenes.BuildGame);
@@ -22,5 +24,12 @@ public static class GameSetup
         FoundationTemplates.RegisterAll();
         LocalizeTemplates.RegisterAll();
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
+    }
+
+    /// <summary>The game's placeholder pictures and sounds: how its things look and sound while they have no file.</summary>
+    public static void RegisterLooks()
+    {
+        GamePlaceholders.Install();
+        GameTones.Install();
     }
 }

@@ -325,10 +325,35 @@ public sealed class SoundMixer : IAudioBackend, IDisposable
     }
 }
 
+/// <summary>The shapes a placeholder effect sound can take.</summary>
+public enum ToneShape
+{
+    /// <summary>A soft, very short click.</summary>
+    Click,
+
+    /// <summary>A bright two-note chime.</summary>
+    Chime,
+
+    /// <summary>A rising four-note arpeggio.</summary>
+    Rise,
+
+    /// <summary>A falling pair of notes.</summary>
+    Fall,
+
+    /// <summary>A low thud.</summary>
+    Thud,
+
+    /// <summary>A short high blip.</summary>
+    Blip,
+
+    /// <summary>A soft major chord.</summary>
+    Chord,
+}
+
 /// <summary>
-/// Placeholder effect sounds made from an id, always the same for the same id: a soft click for taps and clicks,
-/// a bright two-note chime for coins and rewards, a rising arpeggio for victories and level-ups, a falling pair for
-/// failures, a low thud for hits and deaths, else a short blip or a major chord picked from a pentatonic scale.
+/// Placeholder effect sounds made from an id, always the same for the same id. The shape comes from
+/// <see cref="ShapeOf"/>, which the game sets from its own sound names; without one (or when it has no answer) an id
+/// gets a blip or a chord, picked from the id, on a root note of a pentatonic scale also picked from the id.
 /// </summary>
 public static class ToneSynth
 {
@@ -336,9 +361,13 @@ public static class ToneSynth
 
     private static readonly float[] Pentatonic = [0f, 2f, 4f, 7f, 9f];
 
-    public static short[] Make(string id, int sampleRate = SampleRate)
+    /// <summary>Picks the shape of an id's sound; null answers fall back to a blip or chord.</summary>
+    public static Func<string, ToneShape?>? ShapeOf { get; set; }
+
+    public static short[] Make(string id, int sampleRate = SampleRate) => Make(id, ShapeOf?.Invoke(id), sampleRate);
+
+    public static short[] Make(string id, ToneShape? shape, int sampleRate = SampleRate)
     {
-        string n = id.ToLowerInvariant();
         uint h = 2166136261;
         foreach (char ch in id)
         {
@@ -347,40 +376,36 @@ public static class ToneSynth
 
         float root = 60f + Pentatonic[h % 5] + (12f * ((h >> 4) % 2));
         var notes = new List<(float Start, float Length, float Midi, float Gain)>();
-        if (n.Contains("click", StringComparison.Ordinal) || n.Contains("tap", StringComparison.Ordinal))
+        switch (shape ?? ((h >> 8) % 2 == 0 ? ToneShape.Blip : ToneShape.Chord))
         {
-            notes.Add((0f, 0.045f, 84f + Pentatonic[h % 5], 0.8f));
-        }
-        else if (n.Contains("coin", StringComparison.Ordinal) || n.Contains("get", StringComparison.Ordinal) || n.Contains("goods", StringComparison.Ordinal) || n.Contains("reward", StringComparison.Ordinal))
-        {
-            notes.Add((0f, 0.09f, 83f, 0.7f));
-            notes.Add((0.07f, 0.22f, 88f, 0.7f));
-        }
-        else if (n.Contains("victory", StringComparison.Ordinal) || n.Contains("levelup", StringComparison.Ordinal) || n.Contains("evol", StringComparison.Ordinal) || n.Contains("start", StringComparison.Ordinal) || n.Contains("popup", StringComparison.Ordinal))
-        {
-            notes.Add((0f, 0.3f, root, 0.6f));
-            notes.Add((0.08f, 0.3f, root + 4f, 0.6f));
-            notes.Add((0.16f, 0.36f, root + 7f, 0.6f));
-            notes.Add((0.24f, 0.4f, root + 12f, 0.6f));
-        }
-        else if (n.Contains("gameover", StringComparison.Ordinal) || n.Contains("fail", StringComparison.Ordinal) || n.Contains("cancel", StringComparison.Ordinal))
-        {
-            notes.Add((0f, 0.18f, root + 7f, 0.6f));
-            notes.Add((0.14f, 0.3f, root, 0.6f));
-        }
-        else if (n.Contains("attack", StringComparison.Ordinal) || n.Contains("hit", StringComparison.Ordinal) || n.Contains("death", StringComparison.Ordinal) || n.Contains("hp", StringComparison.Ordinal))
-        {
-            notes.Add((0f, 0.12f, 45f + Pentatonic[h % 5], 1f));
-        }
-        else if ((h >> 8) % 2 == 0)
-        {
-            notes.Add((0f, 0.12f, root + 12f, 0.8f));
-        }
-        else
-        {
-            notes.Add((0f, 0.35f, root, 0.5f));
-            notes.Add((0f, 0.35f, root + 4f, 0.45f));
-            notes.Add((0f, 0.35f, root + 7f, 0.45f));
+            case ToneShape.Click:
+                notes.Add((0f, 0.045f, 84f + Pentatonic[h % 5], 0.8f));
+                break;
+            case ToneShape.Chime:
+                notes.Add((0f, 0.09f, 83f, 0.7f));
+                notes.Add((0.07f, 0.22f, 88f, 0.7f));
+                break;
+            case ToneShape.Rise:
+                notes.Add((0f, 0.3f, root, 0.6f));
+                notes.Add((0.08f, 0.3f, root + 4f, 0.6f));
+                notes.Add((0.16f, 0.36f, root + 7f, 0.6f));
+                notes.Add((0.24f, 0.4f, root + 12f, 0.6f));
+                break;
+            case ToneShape.Fall:
+                notes.Add((0f, 0.18f, root + 7f, 0.6f));
+                notes.Add((0.14f, 0.3f, root, 0.6f));
+                break;
+            case ToneShape.Thud:
+                notes.Add((0f, 0.12f, 45f + Pentatonic[h % 5], 1f));
+                break;
+            case ToneShape.Blip:
+                notes.Add((0f, 0.12f, root + 12f, 0.8f));
+                break;
+            default:
+                notes.Add((0f, 0.35f, root, 0.5f));
+                notes.Add((0f, 0.35f, root + 4f, 0.45f));
+                notes.Add((0f, 0.35f, root + 7f, 0.45f));
+                break;
         }
 
         float total = 0f;

@@ -87,6 +87,7 @@ public static class Audio
     internal static void Reset()
     {
         backend = new SilentAudio();
+        ToneSynth.ShapeOf = null;
         CurrentMusic = null;
         IsMusicPaused = false;
     }

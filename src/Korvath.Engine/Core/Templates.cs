@@ -1,6 +1,6 @@
 namespace Korvath.Engine;
 
-/// <summary>Stored templates by path ("UI/Popups/MessagePop", "Hero/10001"): each builds a fresh object tree.</summary>
+/// <summary>Stored templates by path ("UI/Popups/MessagePop", "Unit/10001"): each builds a fresh object tree.</summary>
 public static class Templates
 {
     private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);

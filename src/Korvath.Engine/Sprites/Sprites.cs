@@ -1,7 +1,7 @@
 namespace Korvath.Engine;
 
 /// <summary>
-/// Sprites by name, grouped in atlases ("hero", "chest", "league", "ui" or any other name). A PNG at
+/// Sprites by name, grouped in atlases ("ui" or any other name). A PNG at
 /// content/sprites/&lt;atlas&gt;/&lt;name&gt;.png wins; otherwise a placeholder is painted in code, deterministic from its
 /// name: the game can describe a placeholder exactly (<see cref="SpriteAtlas.Describe"/>, or a describer for whole name
 /// patterns with <see cref="SpriteAtlas.Describer"/>); names that are not described get a style from known name

@@ -17,6 +17,7 @@ public static class LocalizeDemo
     /// <summary>Registers the UI kit's and the chooser's templates and the scene under the given name and build index.</summary>
     public static void Register(string sceneName, int buildIndex, bool openChooser = true)
     {
+        GameSetup.RegisterLooks();
         FoundationTemplates.RegisterAll();
         LocalizeTemplates.RegisterAll();
         Scenes.Register(sceneName, buildIndex, () => Build(openChooser));

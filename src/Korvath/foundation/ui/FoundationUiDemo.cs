@@ -21,6 +21,7 @@ public static class FoundationUiDemo
     /// <summary>Registers the kit's templates, the list cell and the scene under the given name and build index.</summary>
     public static void Register(string sceneName, int buildIndex)
     {
+        GameSetup.RegisterLooks();
         FoundationTemplates.RegisterAll();
         Templates.Register(CellTemplatePath, DemoListItem.BuildTemplate);
         Scenes.Register(sceneName, buildIndex, Build);

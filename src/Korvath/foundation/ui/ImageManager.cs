@@ -18,10 +18,10 @@ public sealed class ImageManager : GameObjectSingleton<ImageManager>
 
     public Sprite? GetHeroDisabledSprite(int id, int tier) => Get(heroAtlas, Num(id) + "_" + Num(tier) + "_d");
 
-    public Sprite? GetHeroPieceSprite(int id) => Get(heroAtlas, Num(id));
+    public Sprite? GetHeroPieceSprite(int id) => Get(heroAtlas, Num(id), () => GamePlaceholders.Piece(id));
 
     /// <summary>Skill icons share the hero atlas; skill ids and hero ids do not overlap.</summary>
-    public Sprite? GetHeroSkillSprite(int id) => Get(heroAtlas, Num(id));
+    public Sprite? GetHeroSkillSprite(int id) => Get(heroAtlas, Num(id), () => GamePlaceholders.Skill(id));
 
     public Sprite? GetChestSprite(int id) => Get(chestAtlas, "Chest_" + Num(id));
 
@@ -30,4 +30,15 @@ public sealed class ImageManager : GameObjectSingleton<ImageManager>
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static Sprite? Get(SpriteAtlas? atlas, string name) => atlas?.Get(name);
+
+    /// <summary>Pieces and skills share bare ids in the hero atlas: the lookup says which one it wants drawn.</summary>
+    private static Sprite? Get(SpriteAtlas? atlas, string name, Func<PlaceholderStyle> look)
+    {
+        if (atlas is not null && !atlas.Has(name))
+        {
+            atlas.Describe(name, look());
+        }
+
+        return atlas?.Get(name);
+    }
 }
