@@ -456,18 +456,6 @@ public partial class ChapterManager : Component
 
     partial void AdjustCameraTarget(ref float target);
 
-    /// <summary>Spawns the deck's heroes 0.25 s apart, then tells them their side is complete.</summary>
-    protected virtual IEnumerator SpawnHeroes()
-    {
-        yield break;
-    }
-
-    /// <summary>Parks one monster, waits its spawn time (or until the field is empty) and sends it in.</summary>
-    protected virtual IEnumerator SpawnMonster(Vector2 spawnPos, MonsterData data)
-    {
-        yield break;
-    }
-
     partial void CreateMonsterList();
 }
 

@@ -3,6 +3,8 @@ namespace Korvath;
 /// <summary>The PvP battle scene. Only what the game controller and the HUD call is declared; PvP fills it in.</summary>
 public partial class PvpManager : ChapterManager
 {
+    /// <summary>The opponent's hero units.</summary>
+    public List<Hero> otherHeroes = new();
     public string otherNickname = string.Empty;
     public int otherLeague;
 
