@@ -4,7 +4,8 @@ namespace Korvath.Engine;
 /// One frame of the engine, in this order:
 /// time, input, main-thread callbacks, fixed steps (fixed updates, then routines waiting for a fixed step),
 /// starts, updates, routines waiting on frames, seconds and conditions, late updates, layout and drawing,
-/// end-of-frame routines, deferred destroys, and last a pending scene load.
+/// deferred destroys, end-of-frame routines (so an object destroyed this frame is gone when they run), the
+/// destroys those routines asked for, and last a pending scene load.
 /// Every host (window or headless) runs frames through this class, so the order is the same everywhere.
 /// </summary>
 public sealed class EngineLoop
@@ -67,6 +68,7 @@ public sealed class EngineLoop
             Log.Exception(ex, "drawing");
         }
 
+        World.FlushDestroys();
         Routines.RunEndOfFrame();
         World.FlushDestroys();
         Scenes.RunPendingLoad();

@@ -272,6 +272,16 @@ internal static class Routines
 
         if (!more || r.Stopped || r.Owner.IsDestroyed || r.Owner.GameObjectOrNull is not { ActiveInHierarchy: true })
         {
+            // A routine stopped by its own StopAllRoutines runs on to its next wait; a nested routine it yields
+            // there is started after the stop, so it runs as one started explicitly at that point would.
+            if (more && r.Stopped && r.Body.Current is IEnumerator afterStop && !r.Owner.IsDestroyed
+                && r.Owner.GameObjectOrNull is { ActiveInHierarchy: true })
+            {
+                r.Finish();
+                Start(r.Owner, afterStop);
+                return;
+            }
+
             r.Finish();
             return;
         }

@@ -121,6 +121,61 @@ public class RoutineTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_nested_routine_yielded_after_stop_all_in_the_same_step_runs_like_an_explicitly_started_one(bool nested)
+    {
+        using var host = HeadlessHost.Start();
+        Probe p = new GameObject("host").AddComponent<Probe>();
+        host.Step();
+        p.Journal.Clear();
+        IEnumerator Stopper()
+        {
+            p.Journal.Add("s:before");
+            p.StopAllRoutines();
+            if (nested)
+            {
+                yield return p.Steps("next", null, null);
+            }
+            else
+            {
+                yield return p.StartRoutine(p.Steps("next", null, null));
+            }
+
+            p.Journal.Add("s:never");
+        }
+
+        p.StartRoutine(Stopper());
+        host.Step(4);
+        Assert.Equal(["s:before", "next:0@1", "next:1@2", "next:2@3"], Strip(p.Journal, 1));
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_after_the_frames_destroys_and_their_own_destroys_follow_in_the_same_frame()
+    {
+        using var host = HeadlessHost.Start();
+        Probe p = new GameObject("host").AddComponent<Probe>();
+        var doomed = new GameObject("doomed");
+        var later = new GameObject("later");
+        host.Step();
+        var seen = new List<string>();
+        IEnumerator AtEnd()
+        {
+            Objects.Destroy(doomed);
+            yield return WaitForEndOfFrame.Instance;
+            seen.Add($"doomed destroyed {doomed.IsDestroyed}, in roots {Objects.Roots.Contains(doomed)}");
+            Objects.Destroy(later);
+        }
+
+        p.StartRoutine(AtEnd());
+        int frame = Time.FrameCount;
+        host.Step();
+        Assert.Equal(["doomed destroyed True, in roots False"], seen);
+        Assert.True(later.IsDestroyed);
+        Assert.Equal(frame + 1, Time.FrameCount);
+    }
+
+    [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
     [InlineData("stop-one")]
