@@ -21,6 +21,7 @@ public enum Transition
 /// <summary>
 /// The base of interactive widgets: interactable (also gated by canvas groups), a target graphic whose tint shows
 /// the normal, highlighted, pressed and disabled looks, and virtual pointer handlers that subclasses extend.
+/// The pressed look shows only while the pointer is down inside the widget; sliding off shows the normal look.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -61,7 +62,10 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Interactable itself and through every canvas group above it.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && EventSystem.GroupsAllowInteraction(GameObject);
 
-    public SelectionState State => !IsInteractable() ? SelectionState.Disabled : IsPointerDown ? SelectionState.Pressed : IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+    public SelectionState State => !IsInteractable() ? SelectionState.Disabled
+        : IsPointerDown && IsPointerInside ? SelectionState.Pressed
+        : IsPointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
 
     public virtual void OnPointerDown(PointerEventData e)
     {
@@ -89,6 +93,13 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerExit(PointerEventData e)
     {
         IsPointerInside = false;
+        ApplyState(false);
+    }
+
+    /// <summary>Ends the held-down state and its look without the rest of a release (for widgets that ignore one).</summary>
+    protected void ClearPointerDown()
+    {
+        IsPointerDown = false;
         ApplyState(false);
     }
 

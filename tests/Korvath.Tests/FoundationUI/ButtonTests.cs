@@ -157,6 +157,31 @@ public class ButtonTests
         }
     }
 
+    [Theory]
+    [InlineData(UEReactionType.Jelly)]
+    [InlineData(UEReactionType.Punch)]
+    public void The_pressed_look_shows_only_while_the_pointer_is_down_inside_and_a_cancelled_press_returns_to_normal(UEReactionType reaction)
+    {
+        using var ui = UiHost.Start();
+        UEButton b = MakeUEButton(reaction, out GameObject go, out List<int> clicks);
+        ui.Step();
+        Vector2 p = UiHost.ScreenCenter(go);
+        ui.Script.Press(p.X, p.Y);
+        ui.Step(2);
+        Assert.Equal(SelectionState.Pressed, b.State);
+
+        ui.Script.MoveTo(p.X + 300f, p.Y + 300f);
+        ui.Step();
+        Assert.Equal(SelectionState.Normal, b.State);
+        ui.Script.Release(p.X + 300f, p.Y + 300f);
+        ui.Step(12);
+
+        Assert.Equal(SelectionState.Normal, b.State);
+        Assert.False(b.IsPointerDown);
+        Assert.Equal(b.NormalColor, b.TargetGraphic!.CurrentTint);
+        Assert.Empty(clicks);
+    }
+
     [Fact]
     public void A_button_that_is_not_interactable_or_not_active_does_not_react()
     {

@@ -83,8 +83,15 @@ public class UEButton : Button
 
     public override void OnPointerUp(PointerEventData e)
     {
-        if (reactionType == UEReactionType.None || cancelClick)
+        if (reactionType == UEReactionType.None)
         {
+            return;
+        }
+
+        if (cancelClick)
+        {
+            // A cancelled press does nothing at release, but the widget no longer counts as held down.
+            ClearPointerDown();
             return;
         }
 
