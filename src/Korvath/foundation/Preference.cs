@@ -109,7 +109,8 @@ public static class Preference
 
 /// <summary>
 /// The compressed text form of stored records: UTF-8 bytes, one raw DEFLATE stream (no zlib or gzip framing),
-/// Base64 with padding on one line.
+/// Base64 with padding on one line. A cut-off stream is refused through the runtime option
+/// <see cref="StrictValidationSwitch"/>.
 /// </summary>
 public static class Extensions
 {
@@ -118,11 +119,11 @@ public static class Extensions
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    static Extensions()
-    {
-        // Without this a cut-off stream inflates to its first part without any complaint.
-        AppContext.SetSwitch("System.IO.Compression.UseStrictValidation", true);
-    }
+    /// <summary>
+    /// The runtime option that makes a cut-off stream fail instead of inflating to its first part. Every executable
+    /// sets it in its runtime configuration, so it holds from the first decompression in the process.
+    /// </summary>
+    public const string StrictValidationSwitch = "System.IO.Compression.UseStrictValidation";
 
     /// <summary>The compressed form of a text. Throws for null.</summary>
     public static string Compress(this string uncompressedString)

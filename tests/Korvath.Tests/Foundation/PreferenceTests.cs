@@ -90,6 +90,23 @@ public sealed class PreferenceTests
         Assert.Single(game.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Korvath.Server")]
+    public void The_strict_check_of_cut_off_texts_is_on_from_the_start_as_a_runtime_option_of_the_executable(string? executable)
+    {
+        if (executable is null)
+        {
+            // Read from this process's runtime configuration, not from a switch some earlier code may have set.
+            Assert.Equal("true", AppContext.GetData(Extensions.StrictValidationSwitch)?.ToString(), ignoreCase: true);
+            return;
+        }
+
+        string path = Path.Combine(AppContext.BaseDirectory, executable + ".runtimeconfig.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.True(doc.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties").GetProperty(Extensions.StrictValidationSwitch).GetBoolean());
+    }
+
     [Fact]
     public void Missing_keys_read_as_the_callers_default()
     {
