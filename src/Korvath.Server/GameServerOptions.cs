@@ -50,9 +50,19 @@ public sealed class GameServerOptions
     /// <summary>The clock of the server (server time, ranking days, coupon expiry, token expiry).</summary>
     public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
 
-    /// <summary>The data folder used when none is given: "Korvath/server" under the user's local application data.</summary>
-    public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Korvath", "server");
+    /// <summary>
+    /// The data folder used when none is given: "server" in the game's own data folder ($XDG_DATA_HOME/korvath, or
+    /// ~/.local/share/korvath), the same folder the game keeps its embedded server's database in.
+    /// </summary>
+    public static string DefaultDataDir => DefaultDataDirFor(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultDataDirFor(string? xdgDataHome, string home)
+    {
+        string baseDir = !string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(baseDir, "korvath", "server");
+    }
 
     /// <summary>A copy, so that changes made after a start do not reach the running server.</summary>
     internal GameServerOptions Copy()

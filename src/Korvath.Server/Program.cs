@@ -10,6 +10,17 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (ServerConfig.WantsHelp(args))
+        {
+            Console.WriteLine(ServerConfig.Usage);
+            return 0;
+        }
+        if (ServerConfig.UnknownOption(args) is { } unknown)
+        {
+            await Console.Error.WriteLineAsync($"unknown option: {unknown} (--help lists the options)");
+            return 2;
+        }
+
         GameServerOptions options;
         try
         {

@@ -27,6 +27,67 @@ internal static class ServerConfig
         ["--settings"] = "Settings",
     };
 
+    public static string Usage =>
+        $"""
+        Korvath game and content server
+
+        korvath-server [options]
+          --urls URLS            listening addresses, separated by ';' (default {DefaultUrls})
+          --data-dir DIR         folder of the database korvath.db (default: server in the game's data folder,
+                                 $XDG_DATA_HOME/korvath/server or ~/.local/share/korvath/server)
+          --spec-dir DIR         folder of the spec files korvath-spec-N.json (default: content/spec found upward)
+          --images-dir DIR       folder of the PNG pictures served under /images/ (title pictures are painted
+                                 when missing)
+          --banned-words FILE    banned words for nicknames, one per line (default: a built-in list)
+          --log-level LEVEL      Trace, Debug, Information, Warning, Error, Critical or None (default Information)
+          --max-body-bytes N     largest request body accepted (default 524288)
+          --settings FILE        settings file (default {SettingsFileName} beside the program)
+          --help                 this text
+
+        Every setting can also be given in the settings file or as an environment variable KORVATH_<KEY>
+        (KORVATH_DATADIR, KORVATH_URLS, ...), and as --Key value for the keys without a short switch
+        (AppVersion, MinAppVersion, Maintenance, TokenLifetimeDays, AllowedHosts, AnalyticsToken).
+        The command line wins over the environment, which wins over the file.
+        The endpoints are described in docs/server.md.
+        """;
+
+    /// <summary>True when the command line asks for the usage text.</summary>
+    public static bool WantsHelp(string[] args) => args.Any(a => a is "--help" or "-h" or "-?" or "/?");
+
+    /// <summary>The first command-line word that names no setting, or null when every one does.</summary>
+    public static string? UnknownOption(string[] args)
+    {
+        var known = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "Settings", "TokenLifetimeDays" };
+        known.UnionWith(Switches.Values);
+        known.UnionWith(typeof(GameServerOptions).GetProperties().Select(p => p.Name));
+        for (var i = 0; i < args.Length; i++)
+        {
+            var word = args[i];
+            var equals = word.IndexOf('=', StringComparison.Ordinal);
+            var key = equals >= 0 ? word[..equals] : word;
+            if (Switches.ContainsKey(key))
+            {
+                i += equals >= 0 ? 0 : 1;
+                continue;
+            }
+            var bare = key.TrimStart('-', '/');
+            if (bare.Length == 0 || !known.Contains(bare))
+            {
+                return word;
+            }
+            // "--Key value" takes the next word; "--Key=value" and "Key=value" are whole.
+            if (equals < 0 && key.StartsWith('-'))
+            {
+                i++;
+            }
+            else if (equals < 0)
+            {
+                return word;
+            }
+        }
+        return null;
+    }
+
     public static IConfiguration Load(string[] args, IDictionary<string, string>? environment = null)
     {
         // The command line is read once alone to find a settings file named there.

@@ -70,6 +70,45 @@ public sealed class HostTests
         Assert.Equal(["localhost", "game.local"], options.AllowedHosts);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--urls", "http://127.0.0.1:5081", "--help")]
+    [InlineData("--data-dir", "--help")]
+    public async Task Help_prints_the_options_and_exits_without_listening(params string[] args)
+    {
+        Assert.True(ServerConfig.WantsHelp(args));
+        Assert.Equal(0, await Program.Main(args).WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Contains("--data-dir", ServerConfig.Usage, StringComparison.Ordinal);
+        Assert.Contains("docs/server.md", ServerConfig.Usage, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "--urls", "http://127.0.0.1:5080", "--data-dir", "/d")]
+    [InlineData(null, "--urls=http://127.0.0.1:5080", "--MinAppVersion", "3", "--maintenance", "true")]
+    [InlineData(null, "--TokenLifetimeDays", "2", "--AllowedHosts", "a;b", "Urls=http://127.0.0.1:1")]
+    [InlineData("--bogus", "--urls", "http://127.0.0.1:5080", "--bogus", "1")]
+    [InlineData("--port-number", "--port-number", "5080")]
+    [InlineData("stray", "--data-dir", "/d", "stray")]
+    public async Task Options_that_name_no_setting_are_refused_before_the_server_starts(string? unknown, params string[] args)
+    {
+        Assert.Equal(unknown, ServerConfig.UnknownOption(args));
+        if (unknown is not null)
+        {
+            Assert.Equal(2, await Program.Main(args).WaitAsync(TimeSpan.FromSeconds(20)));
+        }
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/home/p", "/xdg/korvath/server")]
+    [InlineData(null, "/home/p", "/home/p/.local/share/korvath/server")]
+    [InlineData("", "/home/p", "/home/p/.local/share/korvath/server")]
+    [InlineData("relative/data", "/home/p", "/home/p/.local/share/korvath/server")]
+    public void The_default_data_folder_is_the_games_own_server_folder(string? xdg, string home, string expected)
+    {
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), GameServerOptions.DefaultDataDirFor(xdg, home).Replace('/', Path.DirectorySeparatorChar));
+    }
+
     [Fact]
     public void Without_settings_the_stand_alone_server_listens_on_loopback_port_5080()
     {

@@ -30,6 +30,9 @@ public static class ServiceEventLog
 
     public static string FilePath => Path.Combine(Device.DataPath, FileName);
 
+    /// <summary>UTF-8 without a byte-order mark, so every line is a JSON object from its first byte.</summary>
+    private static readonly UTF8Encoding PlainUtf8 = new(false);
+
     static ServiceEventLog() => EngineLoop.ResetHooks += static () => Written = null;
 
     public static void Write(string service, string name, params KeyValuePair<string, object>[] parameters)
@@ -47,7 +50,7 @@ public static class ServiceEventLog
                     File.Move(path, path + ".1", true);
                 }
 
-                File.AppendAllText(path, line + "\n", Encoding.UTF8);
+                File.AppendAllText(path, line + "\n", PlainUtf8);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Korvath.Engine;
 
@@ -156,5 +157,21 @@ public sealed class AppEventTests
         ServiceEventLog.Write("svc", "after");
         Assert.Equal(ServiceEventLog.MaxBytes + 10, new FileInfo(ServiceEventLog.FilePath + ".1").Length);
         Assert.Single(File.ReadAllLines(ServiceEventLog.FilePath));
+    }
+
+    [Fact]
+    public void A_new_event_log_is_plain_utf8_from_its_first_byte()
+    {
+        using var host = new ManagersHost(managers: false);
+        File.Delete(ServiceEventLog.FilePath);
+        ServiceEventLog.Write("svc", "first", ServiceEventLog.P("name", "\u30B3\u30EB\u30F4\u30A1\u30B9"));
+        ServiceEventLog.Write("svc", "second");
+
+        byte[] bytes = File.ReadAllBytes(ServiceEventLog.FilePath);
+        Assert.Equal((byte)'{', bytes[0]);
+        string[] lines = Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith("{", l, StringComparison.Ordinal));
+        Assert.Contains("\u30B3\u30EB", JsonDocument.Parse(lines[0]).RootElement.GetProperty("params").GetProperty("name").GetString(), StringComparison.Ordinal);
     }
 }
