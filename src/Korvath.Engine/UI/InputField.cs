@@ -123,10 +123,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             return;
         }
 
-        Rect r = trt.Rect;
-        TextLayout layout = TextComponent.Layout;
-        float size = TextComponent.FontSize;
-        (float x, float baseline, float h) = layout.CaretAt(caret, AlignedLeft(r, layout), r.YMax, size);
+        (float x, float baseline, float h) = TextComponent.CaretAt(caret);
         float top = baseline + (h * 0.72f);
         float bottom = baseline - (h * 0.22f);
         var c = Color32.From(CaretColor, context.Alpha);
@@ -313,8 +310,6 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             Placeholder.Enabled = text.Length == 0;
         }
     }
-
-    private static float AlignedLeft(Rect r, TextLayout layout) => layout.GlyphCount > 0 ? layout.Glyphs[0].X : r.XMin;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"InputField '{text}'");
 }

@@ -92,6 +92,41 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// Where a caret before the character at <paramref name="sourceIndex"/> stands, in the label's own space: its x,
+    /// its baseline and the line's height. In an empty text it stands where the first character will go, by the
+    /// alignment.
+    /// </summary>
+    public (float X, float Baseline, float Height) CaretAt(int sourceIndex)
+    {
+        Rect r = RectTransform.Rect;
+        TextLayout laid = Layout;
+        if (laid.GlyphCount > 0)
+        {
+            return laid.CaretAt(sourceIndex, laid.Glyphs[0].X, r.YMax, FontSize);
+        }
+
+        TextSettings s = Settings();
+        float size = s.BestFit ? MathF.Max(1f, MathF.Floor(s.MaxSize > 0f ? s.MaxSize : s.Size)) : s.Size;
+        float spacing = s.LineSpacing > 0f ? s.LineSpacing : 1f;
+        float lineHeight = size * FontAsset.LineHeightEm * spacing;
+        int h = (int)s.Alignment % 3;
+        int v = (int)s.Alignment / 3;
+        float top = v switch
+        {
+            0 => r.YMax,
+            1 => r.YMax - ((r.Height - lineHeight) / 2f),
+            _ => r.YMin + lineHeight,
+        };
+        float x = h switch
+        {
+            0 => r.XMin,
+            1 => r.XMin + (r.Width / 2f),
+            _ => r.XMax,
+        };
+        return (x, top - (s.Font.BaselineFromTop(size) * spacing), size * FontAsset.LineHeightEm);
+    }
+
     public override void EmitUi(DrawList list, in UiDrawContext context)
     {
         EnsureLayout(context.Rect);

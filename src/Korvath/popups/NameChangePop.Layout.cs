@@ -43,6 +43,7 @@ public sealed partial class NameChangePop
             pop.placeholderText = placeholder;
         }
 
+        entry.OnSubmit.AddListener(_ => pop.OnClickChange());
         pop.nameTxet = entry;
 
         UEButton free = PopupLayout.Button(body, "FreeButton", "btn_green", new Vector2(300f, 100f), string.Empty, pop.OnClickChange, out Label freeText);

@@ -78,6 +78,9 @@ public sealed partial class NameChangePop : UEPopup
         {
             priceBtnText.Text = ChangePrice.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
         }
+
+        // Typing goes straight into the entry; Enter submits it.
+        nameTxet?.ActivateInputField();
     }
 
     /// <summary>The confirm button of both forms.</summary>
@@ -108,18 +111,21 @@ public sealed partial class NameChangePop : UEPopup
         if (nickname.Length == 0)
         {
             Toast(LanguageID.MSG_NICKNAME_ENTER_NICKNAME);
+            Refocus();
             return;
         }
 
         if (!CanUseChat(nickname))
         {
             Toast(LanguageID.MSG_NICKNAME_CANNOT_USE_WORD);
+            Refocus();
             return;
         }
 
         if (NetworkManager.Instance is not { } net)
         {
             Toast(LanguageID.MSG_CHECK_NETWORK);
+            Refocus();
             return;
         }
 
@@ -137,10 +143,12 @@ public sealed partial class NameChangePop : UEPopup
             if (state != NetworkState.NORMAL)
             {
                 Toast(LanguageID.MSG_CHECK_NETWORK);
+                Refocus();
             }
             else if (code != (int)NetworkCode.NORMAL)
             {
                 Toast(LanguageID.MSG_NICKNAME_ALREADY_EXIST);
+                Refocus();
             }
             else
             {
@@ -171,6 +179,15 @@ public sealed partial class NameChangePop : UEPopup
         }
 
         return true;
+    }
+
+    /// <summary>After a refused name the entry takes the keys again, so the player can mend it and press Enter.</summary>
+    private void Refocus()
+    {
+        if (showing && nameTxet.IsAlive())
+        {
+            nameTxet!.ActivateInputField();
+        }
     }
 
     private static string Text(LanguageID id) => LanguageManager.Instance?.GetText(id) ?? string.Empty;

@@ -28,6 +28,38 @@ public class WidgetTests
         Assert.Equal("Korvath", f.TextComponent!.Text);
     }
 
+    [Theory]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f)]
+    [InlineData(TextAnchor.MiddleLeft, 0f)]
+    [InlineData(TextAnchor.UpperRight, 1f)]
+    public void TheCaretOfAnEmptyFieldStandsWhereTheFirstCharacterWillGo(TextAnchor alignment, float across)
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        Canvas c = Ui.CreateCanvas("C");
+        InputField f = Ui.CreateInputField(c.GameObject, "Name", "Nickname", 12);
+        f.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(400, 80), Vector2.Zero);
+        Label text = f.TextComponent!;
+        text.Alignment = alignment;
+        text.FontSize = 34f;
+        host.Step();
+
+        Rect r = text.RectTransform.Rect;
+        (float x, float baseline, float height) = text.CaretAt(0);
+        Assert.Equal(r.XMin + (r.Width * across), x, 0.5f);
+        Assert.InRange(baseline, r.YMin, r.YMax);
+        Assert.InRange(baseline + (height * 0.72f), r.YMin, r.YMax + 0.5f);
+
+        // The same place as the first character typed there.
+        f.ActivateInputField();
+        host.Script.Type("W");
+        host.Step(2);
+        (float x1, float baseline1, _) = text.CaretAt(0);
+        (float x2, _, _) = text.CaretAt(1);
+        Assert.Equal(baseline, baseline1, 0.5f);
+        float glyph = x2 - x1;
+        Assert.Equal(x, x1 + (glyph * across), 0.75f);
+    }
+
     [Fact]
     public void TypingIgnoredUntilTheFieldIsFocusedAndATapElsewhereEndsTheEdit()
     {

@@ -191,6 +191,27 @@ public sealed class NicknameTests : IDisposable
     }
 
     [Fact]
+    public void The_entry_has_the_keys_when_the_popup_opens_and_Enter_sends_the_name()
+    {
+        Answer("taken");
+        NameChangePop pop = Open(canCancel: false);
+        Assert.True(pop.nameTxet!.IsFocused);
+
+        host.Game.Host.Script.Type("Hero").KeyPress(Key.Enter);
+        host.Game.RunUntil(() => NicknameRequests == 1 && !pop.IsRequesting, maxFrames: 2000);
+        host.Step(2);
+        Assert.Equal(new List<string> { Text(LanguageID.MSG_NICKNAME_ALREADY_EXIST) }, Toasts());
+
+        // Refused: the entry takes the keys again, so the name can be mended and sent with Enter once more.
+        Assert.True(pop.nameTxet.IsFocused);
+        Answer("accepted");
+        host.Game.Host.Script.Type("s").KeyPress(Key.Enter);
+        host.Game.RunUntil(() => named.Count > 0, maxFrames: 2000);
+        Assert.Equal(new[] { "Heros" }, named);
+        Assert.Equal(2, NicknameRequests);
+    }
+
+    [Fact]
     public void A_second_press_while_the_name_is_on_its_way_sends_nothing_more()
     {
         server.Hang();
