@@ -24,6 +24,9 @@ public sealed class HttpRequestData
     /// <summary>Seconds before the request is given up; the failure then has status 0.</summary>
     public float TimeoutSeconds { get; set; } = 15f;
 
+    /// <summary>The largest answer body taken, in bytes; a larger one is not read and fails as a network error.</summary>
+    public long MaxResponseBytes { get; set; } = Http.DefaultMaxResponseBytes;
+
     public static HttpRequestData Get(string url) => new("GET", url);
 
     public static HttpRequestData PostJson(string url, string json) => new("POST", url) { Body = Encoding.UTF8.GetBytes(json) };
@@ -50,6 +53,9 @@ public sealed class HttpResponseData
 /// <summary>GET and POST with headers and a time-out; the callback always arrives on the main thread.</summary>
 public static class Http
 {
+    /// <summary>The answer size limit of a request that sets none.</summary>
+    public const long DefaultMaxResponseBytes = 1024 * 1024;
+
     private static HttpClient client = MakeClient(null);
     private static int inFlight;
 
@@ -97,9 +103,29 @@ public static class Http
                 }
             }
 
-            using HttpResponseMessage resp = await client.SendAsync(msg, cts.Token).ConfigureAwait(false);
-            byte[] body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
-            return new HttpResponseData { StatusCode = (int)resp.StatusCode, Body = body };
+            using HttpResponseMessage resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            long max = Math.Max(0, request.MaxResponseBytes);
+            if (resp.Content.Headers.ContentLength > max)
+            {
+                return TooLarge(max);
+            }
+
+            // Read in pieces and stop at the limit, whatever the length header said (or when it said nothing).
+            await using Stream stream = await resp.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+            using var body = new MemoryStream((int)Math.Min(resp.Content.Headers.ContentLength ?? 4096, max) + 1);
+            byte[] chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > max)
+                {
+                    return TooLarge(max);
+                }
+
+                body.Write(chunk, 0, read);
+            }
+
+            return new HttpResponseData { StatusCode = (int)resp.StatusCode, Body = body.ToArray() };
         }
         catch (OperationCanceledException)
         {
@@ -110,6 +136,8 @@ public static class Http
             return new HttpResponseData { Error = ex.Message };
         }
     }
+
+    private static HttpResponseData TooLarge(long max) => new() { Error = $"the answer is larger than {max} bytes" };
 
     private static HttpClient MakeClient(HttpMessageHandler? handler) =>
         new(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }, handler is null)

@@ -95,6 +95,8 @@ internal static class CoreEndpoints
                 sql.Execute("UPDATE accounts SET device_id = $device, last_login_at = $now WHERE uid = $uid;",
                     ("$device", deviceId), ("$now", now), ("$uid", uid));
             }
+            // A login starts the device's save sequence anew (its store may be new), so only pushes of one run compete.
+            sql.Execute("UPDATE saves SET seq_device = NULL WHERE uid = $uid;", ("$uid", uid));
             sql.Execute("DELETE FROM tokens WHERE uid = $uid AND expires_at <= $now;", ("$uid", uid), ("$now", now));
             sql.Execute(
                 "INSERT INTO tokens (token_hash, uid, device_id, created_at, expires_at) VALUES ($hash, $uid, $device, $now, $expires);",

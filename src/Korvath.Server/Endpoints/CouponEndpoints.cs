@@ -60,13 +60,22 @@ internal static class CouponEndpoints
 
     private static async ValueTask<ApiResult> UseAsync(ApiCall call)
     {
-        PlayerEndpoints.ReadBase(call.Body);
+        var device = PlayerEndpoints.ReadBase(call.Body);
         var code = Normalise(Json.RequiredString(call.Body, "code", MaxCodeLength));
-        var uid = call.Session.Uid;
+        var session = call.Session;
+        var uid = session.Uid;
         var now = call.Now;
+        if (!PlayerEndpoints.SameDevice(device, session))
+        {
+            return PlayerEndpoints.OtherDevice();
+        }
 
         var (answer, rewards) = await call.Server.Database.WriteAsync(sql =>
         {
+            if (!PlayerEndpoints.OwnsAccount(sql, session))
+            {
+                return (GameCodes.DuplicatedDevice, (string?)null);
+            }
             var coupon = Find(sql, code);
             if (coupon == default && code.StartsWith(DoublePrefix, StringComparison.Ordinal))
             {
@@ -105,6 +114,7 @@ internal static class CouponEndpoints
                 w.WriteRawValue(rewards!, skipInputValidation: true);
                 w.WriteEndObject();
             }),
+            GameCodes.DuplicatedDevice => PlayerEndpoints.OtherDevice(),
             GameCodes.CouponMissing => ApiResult.Refused(answer, "no such coupon"),
             GameCodes.CouponExpired => ApiResult.Refused(answer, "the coupon has expired"),
             GameCodes.CouponUsed => ApiResult.Refused(answer, "the coupon was used already"),

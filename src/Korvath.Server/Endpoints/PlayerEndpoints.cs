@@ -17,6 +17,13 @@ internal static class PlayerEndpoints
     public static readonly string[] Categories =
         ["user", "heros", "chapters", "dungeons", "upgrades", "dailyMissions", "bpRewards", "purchseRecord", "dailyShops", "timeRewards", "records"];
 
+    /// <summary>
+    /// Request header of a save: the device's save sequence, rising with every push it sends. A record keeps the
+    /// sequence of the push that wrote it, and a later-arriving push with a lower number from the same device leaves
+    /// it alone, so a slow older upload never replaces a newer one.
+    /// </summary>
+    public const string SaveSequenceHeader = "Save-Sequence";
+
     private const int MaxDeviceIdLength = 128;
     private const int MaxSaveEntries = 32;
 
@@ -35,9 +42,15 @@ internal static class PlayerEndpoints
         return Json.OptionalString(body, "device_id", MaxDeviceIdLength);
     }
 
+    /// <summary>The answer to a write from a device that is no longer the account's.</summary>
+    public static ApiResult OtherDevice() => ApiResult.Refused(GameCodes.DuplicatedDevice, "the account is in use on another device");
+
+    /// <summary>The body's device id, when it names one, must be the session's device.</summary>
+    public static bool SameDevice(string? bodyDevice, Session session) => bodyDevice is null || bodyDevice == session.DeviceId;
+
     private static async ValueTask<ApiResult> SaveNicknameAsync(ApiCall call)
     {
-        ReadBase(call.Body);
+        var device = ReadBase(call.Body);
         var typed = Json.RequiredString(call.Body, "nickname", 256);
         var verdict = call.Server.Nicknames.Check(typed, out var name, out var key);
         if (verdict == GameCodes.NicknameInvalid)
@@ -50,18 +63,32 @@ internal static class PlayerEndpoints
         }
 
         var uid = call.Session.Uid;
+        var session = call.Session;
+        if (!SameDevice(device, session))
+        {
+            return OtherDevice();
+        }
         var taken = await call.Server.Database.WriteAsync(sql =>
         {
+            if (!OwnsAccount(sql, session))
+            {
+                return (bool?)null;
+            }
             var holder = sql.Scalar<long?>("SELECT uid FROM accounts WHERE nickname_key = $key;", ("$key", key));
             if (holder is { } other && other != uid)
             {
-                return true;
+                return (bool?)true;
             }
             sql.Execute("UPDATE accounts SET nickname = $name, nickname_key = $key WHERE uid = $uid;",
                 ("$name", name), ("$key", key), ("$uid", uid));
-            return false;
+            return (bool?)false;
         });
-        return taken ? ApiResult.Refused(GameCodes.NicknameTaken, "the nickname is already taken") : ApiResult.Empty();
+        return taken switch
+        {
+            null => OtherDevice(),
+            true => ApiResult.Refused(GameCodes.NicknameTaken, "the nickname is already taken"),
+            false => ApiResult.Empty(),
+        };
     }
 
     private static ValueTask<ApiResult> Lobby(ApiCall call)
@@ -144,48 +171,87 @@ internal static class PlayerEndpoints
             throw new BadInputException("unknown save category");
         }
         var data = Json.Member(entry, "data") ?? throw new BadInputException("'data' is required");
-        var expected = category == "user" ? JsonValueKind.Object : JsonValueKind.Array;
-        if (data.ValueKind != expected)
-        {
-            throw new BadInputException(category == "user" ? "the user record must be an object" : $"'{category}' must be a list");
-        }
+        SaveForms.Check(category, data);
         int? battlePoints = null;
-        if (category == "user" && data.TryGetProperty("bp", out var bp) && bp.ValueKind == JsonValueKind.Number
-            && bp.TryGetInt32(out var value) && value >= 0)
+        if (category == "user" && data.TryGetProperty("bp", out var bp) && bp.ValueKind == JsonValueKind.Number)
         {
-            battlePoints = value;
+            battlePoints = bp.GetInt32();
         }
         return new SaveEntry(category, JsonMarshal.GetRawUtf8Value(data).ToArray(), deviceId, battlePoints);
+    }
+
+    /// <summary>The push's save sequence, or null when the game sent none (every push is then taken as it comes).</summary>
+    private static long? ReadSequence(HttpContext http)
+    {
+        var values = http.Request.Headers[SaveSequenceHeader];
+        if (values.Count == 0)
+        {
+            return null;
+        }
+        if (values.Count > 1 || !long.TryParse(values[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seq) || seq <= 0)
+        {
+            throw new BadInputException($"'{SaveSequenceHeader}' must be one positive whole number");
+        }
+        return seq;
+    }
+
+    private enum StoreOutcome
+    {
+        Stored,
+        OtherDevice,
+        AllOlder,
     }
 
     private static async ValueTask<ApiResult> StoreAsync(ApiCall call, List<string?> devices, List<SaveEntry> entries)
     {
         var session = call.Session;
         var now = call.Now;
-        var stored = await call.Server.Database.WriteAsync(sql =>
+        var seq = ReadSequence(call.Http);
+        var outcome = await call.Server.Database.WriteAsync(sql =>
         {
-            var owner = sql.Scalar<string>("SELECT device_id FROM accounts WHERE uid = $uid;", ("$uid", session.Uid));
-            if (owner != session.DeviceId || devices.Any(d => d is not null && d != session.DeviceId))
+            if (!OwnsAccount(sql, session) || devices.Any(d => d is not null && d != session.DeviceId))
             {
-                return false;
+                return StoreOutcome.OtherDevice;
             }
+            var older = 0;
             foreach (var entry in entries)
             {
+                if (seq is { } mine)
+                {
+                    var held = sql.Single("SELECT seq, seq_device FROM saves WHERE uid = $uid AND category = $category;",
+                        r => (Seq: r.GetInt64(0), Device: r.IsDBNull(1) ? null : r.GetString(1)),
+                        ("$uid", session.Uid), ("$category", entry.Category));
+                    if (held.Device == session.DeviceId && held.Seq > mine)
+                    {
+                        // A newer push of this record from this device is already kept.
+                        older++;
+                        continue;
+                    }
+                }
                 sql.Execute(
                     """
-                    INSERT INTO saves (uid, category, data, updated_at) VALUES ($uid, $category, $data, $now)
-                    ON CONFLICT (uid, category) DO UPDATE SET data = excluded.data, updated_at = excluded.updated_at;
+                    INSERT INTO saves (uid, category, data, updated_at, seq, seq_device) VALUES ($uid, $category, $data, $now, $seq, $device)
+                    ON CONFLICT (uid, category) DO UPDATE SET data = excluded.data, updated_at = excluded.updated_at,
+                        seq = excluded.seq, seq_device = excluded.seq_device;
                     """,
-                    ("$uid", session.Uid), ("$category", entry.Category), ("$data", entry.Data), ("$now", now));
+                    ("$uid", session.Uid), ("$category", entry.Category), ("$data", entry.Data), ("$now", now),
+                    ("$seq", seq ?? 0), ("$device", seq is null ? DBNull.Value : session.DeviceId));
                 if (entry.BattlePoints is { } bp)
                 {
                     sql.Execute("UPDATE accounts SET bp = $bp WHERE uid = $uid;", ("$bp", bp), ("$uid", session.Uid));
                 }
             }
-            return true;
+            return older > 0 && older == entries.Count ? StoreOutcome.AllOlder : StoreOutcome.Stored;
         });
-        return stored
-            ? ApiResult.Empty()
-            : ApiResult.Refused(GameCodes.DuplicatedDevice, "the account is in use on another device");
+        return outcome switch
+        {
+            StoreOutcome.Stored => ApiResult.Empty(),
+            StoreOutcome.AllOlder => ApiResult.Refused(GameCodes.OlderSave, "a newer save of these records is already kept"),
+            _ => OtherDevice(),
+        };
     }
+
+    /// <summary>True while the session's device is the one that logged in last: only that device may change the account.</summary>
+    public static bool OwnsAccount(Storage.Sql sql, Session session) =>
+        sql.Scalar<string>("SELECT device_id FROM accounts WHERE uid = $uid;", ("$uid", session.Uid)) == session.DeviceId;
 }

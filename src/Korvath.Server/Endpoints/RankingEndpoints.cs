@@ -73,7 +73,7 @@ internal static partial class RankingEndpoints
 
     private static async ValueTask<ApiResult> DailyRankingAsync(ApiCall call)
     {
-        PlayerEndpoints.ReadBase(call.Body);
+        var device = PlayerEndpoints.ReadBase(call.Body);
         var key = ReadKey(call.Body);
         var score = DeckRules.CheckScore(Json.RequiredInt(call.Body, "score"));
         var spec = call.Server.Spec.Current();
@@ -101,8 +101,13 @@ internal static partial class RankingEndpoints
         var uid = call.Session.Uid;
         var now = call.Now;
         var day = RankingDay.Of(call.Server.Time.GetUtcNow());
-        await call.Server.Database.WriteAsync(sql =>
+        var session = call.Session;
+        var owns = PlayerEndpoints.SameDevice(device, session) && await call.Server.Database.WriteAsync(sql =>
         {
+            if (!PlayerEndpoints.OwnsAccount(sql, session))
+            {
+                return false;
+            }
             RankingStore.Upsert(sql, kind, key, day, uid, score, text, now);
             if (kind == RankingKind.League)
             {
@@ -111,6 +116,10 @@ internal static partial class RankingEndpoints
             }
             return true;
         });
+        if (!owns)
+        {
+            return PlayerEndpoints.OtherDevice();
+        }
 
         var (mine, top) = call.Server.Database.Read(sql =>
             (RankingStore.Mine(sql, kind, key, day, uid), RankingStore.Top(sql, kind, key, day, ListSize)));
@@ -140,7 +149,7 @@ internal static partial class RankingEndpoints
 
     private static async ValueTask<ApiResult> PvpChallengeAsync(ApiCall call)
     {
-        PlayerEndpoints.ReadBase(call.Body);
+        var device = PlayerEndpoints.ReadBase(call.Body);
         var key = ReadKey(call.Body);
         if (key != PvpKey)
         {
@@ -156,11 +165,20 @@ internal static partial class RankingEndpoints
         var uid = call.Session.Uid;
         var now = call.Now;
         var day = RankingDay.Of(call.Server.Time.GetUtcNow());
-        await call.Server.Database.WriteAsync(sql =>
+        var session = call.Session;
+        var owns = PlayerEndpoints.SameDevice(device, session) && await call.Server.Database.WriteAsync(sql =>
         {
+            if (!PlayerEndpoints.OwnsAccount(sql, session))
+            {
+                return false;
+            }
             RankingStore.Upsert(sql, RankingKind.Pvp, key, day, uid, score, text, now);
             return true;
         });
+        if (!owns)
+        {
+            return PlayerEndpoints.OtherDevice();
+        }
 
         var (mine, opponents, botRanks) = call.Server.Database.Read(sql =>
         {

@@ -8,6 +8,9 @@ internal static class GameCodes
     /// <summary>The account was logged in on another device since this device's login.</summary>
     public const int DuplicatedDevice = 70000;
 
+    /// <summary>Every record of a save is already kept from a newer push of the same device.</summary>
+    public const int OlderSave = 70001;
+
     public const int CouponMissing = 50000;
     public const int CouponExpired = 50001;
     public const int CouponUsed = 50002;

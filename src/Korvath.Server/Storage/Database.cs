@@ -13,7 +13,7 @@ namespace Korvath.Server.Storage;
 internal sealed class Database : IAsyncDisposable
 {
     public const string FileName = "korvath.db";
-    private const int SchemaVersion = 1;
+    private const int SchemaVersion = 2;
     private const int MaxBatch = 128;
 
     private readonly string _readConnectionString;
@@ -189,7 +189,11 @@ internal sealed class Database : IAsyncDisposable
         sql.Execute("BEGIN IMMEDIATE;");
         try
         {
-            foreach (var statement in Schema)
+            foreach (var statement in version < 1 ? Schema : Array.Empty<string>())
+            {
+                sql.Execute(statement);
+            }
+            foreach (var statement in SchemaTo2)
             {
                 sql.Execute(statement);
             }
@@ -201,8 +205,15 @@ internal sealed class Database : IAsyncDisposable
             sql.Execute("ROLLBACK;");
             throw;
         }
-        return true;
+        return version < 1;
     }
+
+    /// <summary>Version 2: each save keeps the sequence of the push that wrote it and the device that sent it.</summary>
+    private static readonly string[] SchemaTo2 =
+    [
+        "ALTER TABLE saves ADD COLUMN seq INTEGER NOT NULL DEFAULT 0;",
+        "ALTER TABLE saves ADD COLUMN seq_device TEXT NULL;",
+    ];
 
     private static readonly string[] Schema =
     [

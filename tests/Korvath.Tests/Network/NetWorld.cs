@@ -6,7 +6,11 @@ using Korvath.Engine;
 namespace Korvath.Tests.Network;
 
 /// <summary>One request as the fake server saw it.</summary>
-internal sealed record SeenRequest(string Method, string Path, string? Authorization, string? ContentType, string? Body);
+internal sealed record SeenRequest(string Method, string Path, string? Authorization, string? ContentType, string? Body)
+{
+    /// <summary>The save sequence header, when the request carried one.</summary>
+    public string? SaveSequence { get; init; }
+}
 
 /// <summary>
 /// An HTTP handler standing in for the game server: records every request and answers with <see cref="Answer"/>.
@@ -46,7 +50,10 @@ internal sealed class FakeServer : HttpMessageHandler
             request.RequestUri!.AbsolutePath,
             request.Headers.Authorization?.ToString(),
             request.Content?.Headers.ContentType?.MediaType,
-            body);
+            body)
+        {
+            SaveSequence = request.Headers.TryGetValues(NetworkManager.SaveSequenceHeader, out var values) ? string.Join(",", values) : null,
+        };
         seen.Enqueue(r);
         Task<HttpResponseMessage> answer = Answer(r);
         return await answer.WaitAsync(cancellationToken).ConfigureAwait(false);

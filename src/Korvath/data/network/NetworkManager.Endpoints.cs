@@ -89,7 +89,7 @@ public partial class NetworkManager
             return;
         }
 
-        CodeResult(path, body, onResult);
+        CodeResult(path, body, onResult, SaveSequenceHeaders());
     }
 
     /// <summary>Saves one record kind; the entry is sent as it is. Code result.</summary>
@@ -165,7 +165,7 @@ public partial class NetworkManager
             }
         }
 
-        Routine routine = StartRoutine(RESTfulApi.Get(url, null, Once));
+        Routine routine = StartRoutine(RESTfulApi.Get(url, null, Once, RESTfulApi.MaxSpecBytes));
         if (routine.IsDone && !answered)
         {
             Once(false, "0");

@@ -72,7 +72,25 @@ public partial class NetworkManager : GameObjectSingleton<NetworkManager>
     // ---- exchanges -------------------------------------------------------------------------------------------
 
     /// <summary>Posts <paramref name="body"/> to an endpoint; the callback runs exactly once.</summary>
-    private void Exchange(string path, string body, bool withToken, Action<bool, string> done)
+    /// <summary>Request header of a save: the device's save sequence, one higher for every save request sent.</summary>
+    public const string SaveSequenceHeader = "Save-Sequence";
+
+    /// <summary>Where the device keeps the last save sequence it sent (beside the player's data, in the same store).</summary>
+    internal const string SaveSequenceKey = "DATA_SAVE_SEQUENCE";
+
+    /// <summary>
+    /// The next save sequence as a request header. The number is kept on the device, so it keeps rising over restarts;
+    /// the server uses it to keep the newest of several saves in flight.
+    /// </summary>
+    private static Dictionary<string, string> SaveSequenceHeaders()
+    {
+        int last = SettingsStore.GetInt(SaveSequenceKey, 0);
+        int next = last is < 0 or int.MaxValue ? 1 : last + 1;
+        SettingsStore.SetInt(SaveSequenceKey, next);
+        return new Dictionary<string, string> { [SaveSequenceHeader] = next.ToString(CultureInfo.InvariantCulture) };
+    }
+
+    private void Exchange(string path, string body, bool withToken, Action<bool, string> done, IReadOnlyDictionary<string, string>? headers = null)
     {
         bool answered = false;
         void Once(bool ok, string text)
@@ -84,7 +102,7 @@ public partial class NetworkManager : GameObjectSingleton<NetworkManager>
             }
         }
 
-        Routine routine = StartRoutine(RESTfulApi.Post(GetApiURL(path), withToken ? token : null, body, Once));
+        Routine routine = StartRoutine(RESTfulApi.Post(GetApiURL(path), withToken ? token : null, body, Once, headers));
         if (routine.IsDone && !answered)
         {
             // The routine could not run (this manager is inactive): report the failure instead of staying silent.
@@ -131,7 +149,7 @@ public partial class NetworkManager : GameObjectSingleton<NetworkManager>
         });
     }
 
-    private void CodeResult(string path, string body, Action<NetworkState, int>? onResult)
+    private void CodeResult(string path, string body, Action<NetworkState, int>? onResult, IReadOnlyDictionary<string, string>? headers = null)
     {
         Exchange(path, body, true, (ok, text) =>
         {
@@ -148,7 +166,7 @@ public partial class NetworkManager : GameObjectSingleton<NetworkManager>
                 Debug.LogError($"{path}: the answer is not readable");
                 onResult?.Invoke(NetworkState.ERROR, 0);
             }
-        });
+        }, headers);
     }
 
     private void Whole<TResponse>(string path, string body, Action<NetworkState, TResponse?>? onResult)

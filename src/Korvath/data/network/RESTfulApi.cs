@@ -69,6 +69,8 @@ public static class RESTfulApi
     /// <summary>Addresses from KORVATH_SERVER (and KORVATH_CONTENT), else the local default server.</summary>
     public static void ResetAddresses()
     {
+        MaxAnswerBytes = DefaultMaxAnswerBytes;
+        MaxSpecBytes = DefaultMaxSpecBytes;
         string? server = Environment.GetEnvironmentVariable(ServerVariable);
         string root = DefaultServer;
         if (!string.IsNullOrWhiteSpace(server) && TryAddress(server.Trim(), out string? given))
@@ -88,9 +90,27 @@ public static class RESTfulApi
         }
     }
 
+    /// <summary>The largest answer taken from a server, in bytes; a larger one is a network failure.</summary>
+    public static long MaxAnswerBytes { get; set; } = DefaultMaxAnswerBytes;
+
+    /// <summary>The largest spec file taken, in bytes; a larger one is a network failure.</summary>
+    public static long MaxSpecBytes { get; set; } = DefaultMaxSpecBytes;
+
+    public const long DefaultMaxAnswerBytes = 1024 * 1024;
+
+    public const long DefaultMaxSpecBytes = 16 * 1024 * 1024;
+
     public static IEnumerator Get(string url, string? token, Action<bool, string>? callback) => Send("GET", url, token, null, callback);
 
+    /// <summary>A GET whose answer may be as large as <paramref name="maxAnswerBytes"/>.</summary>
+    public static IEnumerator Get(string url, string? token, Action<bool, string>? callback, long maxAnswerBytes) =>
+        Send("GET", url, token, null, callback, null, null, maxAnswerBytes);
+
     public static IEnumerator Post(string url, string? token, string paramsJson, Action<bool, string>? callback) => Send("POST", url, token, paramsJson, callback);
+
+    /// <summary>A POST with further request headers.</summary>
+    public static IEnumerator Post(string url, string? token, string paramsJson, Action<bool, string>? callback, IReadOnlyDictionary<string, string>? headers) =>
+        Send("POST", url, token, paramsJson, callback, null, headers);
 
     public static IEnumerator Put(string url, string? token, string paramsJson, Action<bool, string>? callback) => Send("PUT", url, token, paramsJson, callback);
 
@@ -100,7 +120,8 @@ public static class RESTfulApi
     /// One exchange. <paramref name="paramsJson"/> null sends no body. <paramref name="offlineText"/> is the text
     /// reported when the device has no network (the digits of <see cref="ERROR_NOT_CONNECTED"/> unless given).
     /// </summary>
-    public static IEnumerator Send(string method, string url, string? token, string? paramsJson, Action<bool, string>? callback, string? offlineText = null)
+    public static IEnumerator Send(string method, string url, string? token, string? paramsJson, Action<bool, string>? callback, string? offlineText = null,
+        IReadOnlyDictionary<string, string>? headers = null, long? maxAnswerBytes = null)
     {
         string path = PathOf(url);
         if (!Device.IsNetworkReachable)
@@ -116,7 +137,15 @@ public static class RESTfulApi
             yield break;
         }
 
-        var request = new HttpRequestData(method, uri.AbsoluteUri) { TimeoutSeconds = TimeoutSeconds };
+        var request = new HttpRequestData(method, uri.AbsoluteUri) { TimeoutSeconds = TimeoutSeconds, MaxResponseBytes = maxAnswerBytes ?? MaxAnswerBytes };
+        if (headers is not null)
+        {
+            foreach ((string name, string value) in headers)
+            {
+                request.Headers[name] = value;
+            }
+        }
+
         if (paramsJson is not null)
         {
             request.Body = Encoding.UTF8.GetBytes(paramsJson);
@@ -145,7 +174,9 @@ public static class RESTfulApi
         if (response.IsNetworkError || response.StatusCode >= 400)
         {
             int status = response.IsNetworkError ? 0 : response.StatusCode;
-            Debug.LogError($"{method} {path} failed: status {status}");
+            Debug.LogError(response.IsNetworkError
+                ? $"{method} {path} failed: {response.Error}"
+                : $"{method} {path} failed: status {status}");
             callback?.Invoke(false, status.ToString(CultureInfo.InvariantCulture));
             yield break;
         }
