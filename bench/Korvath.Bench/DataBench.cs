@@ -17,6 +17,7 @@ public class DataBench
     [GlobalSetup]
     public void Setup()
     {
+        GameSetup.RegisterResetHooks();
         host = HeadlessHost.Start(new HostOptions { RandomSeed = 11 });
         var managers = new GameObject("Managers");
         SpecDataManager spec = managers.AddComponent<SpecDataManager>();

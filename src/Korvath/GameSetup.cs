@@ -15,6 +15,7 @@ public static class GameSetup
 {
     public static void RegisterAll()
     {
+        RegisterResetHooks();
         RegisterLooks();
         Scenes.Register(nameof(Scene.SPALSH), (int)Scene.SPALSH, StartupScenes.BuildSplash);
         Scenes.Register(nameof(Scene.Main), (int)Scene.Main, StartupScenes.BuildTitle);
@@ -24,6 +25,20 @@ public static class GameSetup
         FoundationTemplates.RegisterAll();
         LocalizeTemplates.RegisterAll();
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
+    }
+
+    /// <summary>
+    /// The game's process-wide state that an engine reset (a restart, a new test) puts back: open popups, fades,
+    /// service state. Adding them again does nothing.
+    /// </summary>
+    public static void RegisterResetHooks()
+    {
+        EngineLoop.AddResetHook(UEPopup.ResetState);
+        EngineLoop.AddResetHook(LoadingPop.ResetState);
+        EngineLoop.AddResetHook(MiniGameMatchPop.ResetState);
+        EngineLoop.AddResetHook(Startup.Transition.ResetState);
+        EngineLoop.AddResetHook(AppEventsService.ResetState);
+        EngineLoop.AddResetHook(ServiceEventLog.ResetState);
     }
 
     /// <summary>The game's placeholder pictures and sounds: how its things look and sound while they have no file.</summary>

@@ -148,6 +148,8 @@ public static class Device
 
     internal static void Reset()
     {
+        dataPath = null;
+        deviceId = null;
         Reachability = NetworkReachability.ViaLocalArea;
         SystemLanguage = CultureInfo.CurrentUICulture;
         UrlOpener = null;

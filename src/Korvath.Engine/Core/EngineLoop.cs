@@ -13,7 +13,11 @@ public sealed class EngineLoop
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
-    public EngineLoop() => Created?.Invoke(this);
+    public EngineLoop()
+    {
+        Presentation.Attach(this);
+        Created?.Invoke(this);
+    }
 
     /// <summary>Raised for every new loop, so that engine parts (the UI, drawing) can hook into its frames.</summary>
     public static event Action<EngineLoop>? Created;
@@ -92,11 +96,29 @@ public sealed class EngineLoop
         GameRandom.Reset();
         Http.Reset();
         Audio.Reset();
-        ResetHooks?.Invoke();
+        Log.Reset();
+        Content.Reset();
+        Presentation.Reset();
+        foreach (Action hook in ResetHooksInOrder.ToArray())
+        {
+            hook();
+        }
     }
 
-    /// <summary>Other engine parts that keep process-wide state register their reset here.</summary>
-    public static event Action? ResetHooks;
+    private static readonly List<Action> ResetHooksInOrder = new();
+
+    /// <summary>
+    /// Adds a reset of process-wide state kept outside the engine; it runs at the end of every <see cref="ResetAll"/>,
+    /// in the order added. The game adds its own at set-up; adding the same hook again does nothing.
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        if (!ResetHooksInOrder.Contains(hook))
+        {
+            ResetHooksInOrder.Add(hook);
+        }
+    }
 
     /// <summary>Counts for diagnostics and benchmarks.</summary>
     public static (int Updaters, int WaitingRoutines, int Roots) Stats => (World.UpdateCount, Routines.WaitingCount, World.RootObjects.Count);

@@ -99,6 +99,15 @@ public static class Log
         }
     }
 
+    /// <summary>Back to the first-start settings: every level shown on standard error, no log file.</summary>
+    internal static void Reset()
+    {
+        MinimumLevel = LogLevel.Info;
+        WriteToConsole = true;
+        ConsoleLevel = LogLevel.Info;
+        SetFile(null);
+    }
+
     private static string Tag(LogLevel level) => level switch
     {
         LogLevel.Warning => "warn",

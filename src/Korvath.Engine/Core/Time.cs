@@ -45,6 +45,7 @@ public static class Time
     internal static void Reset()
     {
         timeScale = 1f;
+        MaximumDeltaTime = 1f / 3f;
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;
         SmoothDeltaTime = 0f;

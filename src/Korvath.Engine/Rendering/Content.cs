@@ -1,8 +1,8 @@
 namespace Korvath.Engine;
 
 /// <summary>
-/// Where the shipped content lives (fonts, sprites, unit looks, sounds): the folder named by the KORVATH_CONTENT
-/// variable, else the first folder called "content" found next to the program or in one of its parent folders.
+/// Where the shipped content lives (fonts, sprites, unit looks, sounds): the folder the game sets from its
+/// settings, else the first folder called "content" found next to the program or in one of its parent folders.
 /// </summary>
 public static class Content
 {
@@ -43,14 +43,15 @@ public static class Content
         return System.IO.File.Exists(p) ? p : null;
     }
 
+    /// <summary>Forgets a folder that was set: the next use searches again.</summary>
+    internal static void Reset()
+    {
+        root = null;
+        searched = false;
+    }
+
     private static string? Find()
     {
-        string? env = Environment.GetEnvironmentVariable("KORVATH_CONTENT");
-        if (!string.IsNullOrWhiteSpace(env) && Directory.Exists(env))
-        {
-            return Path.GetFullPath(env);
-        }
-
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {
             string c = Path.Combine(d.FullName, "content");

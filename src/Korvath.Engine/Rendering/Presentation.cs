@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Korvath.Engine;
 
@@ -114,18 +113,11 @@ public static class Presentation
         Camera.Reset();
         Sprites.Reset();
         Frame.Clear();
+        backend = new HeadlessDrawBackend();
     }
 
-#pragma warning disable CA2255 // The engine's own parts hook into every loop when the assembly loads.
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Install()
-    {
-        EngineLoop.Created += Attach;
-        EngineLoop.ResetHooks += Reset;
-    }
-
-    private static void Attach(EngineLoop loop)
+    /// <summary>Hooks the UI passes and drawing into a new loop's frames.</summary>
+    internal static void Attach(EngineLoop loop)
     {
         loop.InputRead += OnInput;
         loop.BeforeDraw += OnBeforeDraw;

@@ -155,6 +155,7 @@ public static class EventSystem
         hasLast = false;
         selected = null;
         DragThreshold = 10f;
+        DoubleClickTime = 0.3f;
         Enabled = true;
     }
 

@@ -103,7 +103,8 @@ internal static class AppEventsService
 {
     public static bool IsInitialized { get; private set; }
 
-    static AppEventsService() => EngineLoop.ResetHooks += static () => IsInitialized = false;
+    /// <summary>Back to not initialised (an engine reset).</summary>
+    internal static void ResetState() => IsInitialized = false;
 
     public static void Init(Action? onInitComplete)
     {

@@ -33,7 +33,8 @@ public static class ServiceEventLog
     /// <summary>UTF-8 without a byte-order mark, so every line is a JSON object from its first byte.</summary>
     private static readonly UTF8Encoding PlainUtf8 = new(false);
 
-    static ServiceEventLog() => EngineLoop.ResetHooks += static () => Written = null;
+    /// <summary>Drops the listeners (an engine reset).</summary>
+    internal static void ResetState() => Written = null;
 
     public static void Write(string service, string name, params KeyValuePair<string, object>[] parameters)
     {

@@ -26,11 +26,12 @@ public sealed class Transition : Component
     private Image? image;
     private Routine? routine;
 
-    static Transition() => EngineLoop.ResetHooks += static () =>
+    /// <summary>No fade running, no canvas (an engine reset).</summary>
+    internal static void ResetState()
     {
         Running.Clear();
         canvas = null;
-    };
+    }
 
     /// <summary>True from the start of a fade until its canvas is gone.</summary>
     public static bool IsFading

@@ -13,7 +13,8 @@ public partial class LoadingPop : UEPopup
     /// <summary>The open loading popup, or nothing; one destroyed by other means counts as nothing.</summary>
     public static new LoadingPop? instance;
 
-    static LoadingPop() => EngineLoop.ResetHooks += static () => instance = null;
+    /// <summary>Forgets the open popup (an engine reset).</summary>
+    internal static new void ResetState() => instance = null;
 
     public static bool IsShowing => instance.IsAlive();
 

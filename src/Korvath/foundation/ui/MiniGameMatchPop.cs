@@ -12,7 +12,8 @@ public partial class MiniGameMatchPop : UEPopup
     /// <summary>The cells of the grid, in order.</summary>
     public MiniGameMatchItem[] items = Array.Empty<MiniGameMatchItem>();
 
-    static MiniGameMatchPop() => EngineLoop.ResetHooks += static () => instance = null;
+    /// <summary>Forgets the open popup (an engine reset).</summary>
+    internal static new void ResetState() => instance = null;
 
     public static void ShowPopup()
     {

@@ -63,13 +63,11 @@ public class UEPopup : Component
     private EasingComplete? onCompleteShowCall;
     private EasingComplete? onCompleteHideCall;
 
-    static UEPopup()
+    /// <summary>No popup open, none current (an engine reset).</summary>
+    internal static void ResetState()
     {
-        EngineLoop.ResetHooks += static () =>
-        {
-            popupCount = 0;
-            instance = null;
-        };
+        popupCount = 0;
+        instance = null;
     }
 
     public static bool HasPopup => popupCount > 0;
