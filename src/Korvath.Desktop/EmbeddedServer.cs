@@ -24,6 +24,7 @@ internal sealed class EmbeddedServer : IDisposable
             DataDir = Path.Combine(dataPath, "server"),
             Port = 0,
             AppVersion = Device.AppVersion,
+            AnalyticsToken = MainUI.AppToken,
         };
         GameServerHost started = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
         Log.Info($"embedded game server listening on {started.BaseUrl}");

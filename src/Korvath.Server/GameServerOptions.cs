@@ -44,8 +44,23 @@ public sealed class GameServerOptions
     /// <summary>Host names the server answers to (the Host header); "*" allows any.</summary>
     public IList<string> AllowedHosts { get; set; } = ["localhost", "127.0.0.1", "[::1]"];
 
-    /// <summary>When set, analytics events must carry this app token.</summary>
-    public string? AnalyticsToken { get; set; }
+    /// <summary>The app token the game build sends with analytics events: 32 lowercase hexadecimal digits.</summary>
+    public const string DefaultAnalyticsToken = "0123456789abcdef0123456789abcdef";
+
+    /// <summary>Analytics events must carry this app token; null or empty accepts any well-formed token.</summary>
+    public string? AnalyticsToken { get; set; } = DefaultAnalyticsToken;
+
+    /// <summary>Most analytics events kept; older ones roll off as new ones arrive. 0 or less keeps every event.</summary>
+    public long AnalyticsMaxEvents { get; set; } = 200_000;
+
+    /// <summary>Logins one client address may make per minute (a burst of this many, then as many spread over the minute); 0 or less: no limit.</summary>
+    public int LoginsPerMinute { get; set; } = 600;
+
+    /// <summary>Accounts one client address may create per hour (a burst, then spread over the hour); 0 or less: no limit.</summary>
+    public int AccountsPerHour { get; set; } = 1000;
+
+    /// <summary>Analytics events one client address may send per minute (a burst, then spread over the minute); 0 or less: no limit.</summary>
+    public int AnalyticsEventsPerMinute { get; set; } = 1200;
 
     /// <summary>The clock of the server (server time, ranking days, coupon expiry, token expiry).</summary>
     public TimeProvider TimeProvider { get; set; } = TimeProvider.System;

@@ -77,6 +77,7 @@ internal static class ServerApp
         }
 
         builder.Services.AddSingleton(services => CreateState(options, services.GetRequiredService<ILoggerFactory>()));
+        ClientLimits.AddTo(builder.Services, options);
 
         var app = builder.Build();
         // Open the database now, so a bad data folder fails the start and not the first request.
@@ -85,6 +86,7 @@ internal static class ServerApp
 
         app.UseMiddleware<RequestLog>();
         app.UseHostFiltering();
+        app.UseRateLimiter();
 
         var api = app.MapGroup(ApiBase);
         api.MapCore();

@@ -121,8 +121,27 @@ internal static class ServerConfig
             BannedWordsFile = config["BannedWordsFile"],
             LogLevel = Enum.Parse<LogLevel>(config["LogLevel"] ?? nameof(LogLevel.Information), ignoreCase: true),
             AppVersion = config["AppVersion"] ?? "1.0.0",
-            AnalyticsToken = config["AnalyticsToken"],
         };
+        if (config["AnalyticsToken"] is { } appToken)
+        {
+            options.AnalyticsToken = appToken;
+        }
+        if (config["AnalyticsMaxEvents"] is { } maxEvents)
+        {
+            options.AnalyticsMaxEvents = long.Parse(maxEvents, CultureInfo.InvariantCulture);
+        }
+        if (config["LoginsPerMinute"] is { } logins)
+        {
+            options.LoginsPerMinute = int.Parse(logins, CultureInfo.InvariantCulture);
+        }
+        if (config["AccountsPerHour"] is { } accounts)
+        {
+            options.AccountsPerHour = int.Parse(accounts, CultureInfo.InvariantCulture);
+        }
+        if (config["AnalyticsEventsPerMinute"] is { } events)
+        {
+            options.AnalyticsEventsPerMinute = int.Parse(events, CultureInfo.InvariantCulture);
+        }
         if (config["MaxBodyBytes"] is { } maxBody)
         {
             options.MaxBodyBytes = long.Parse(maxBody, CultureInfo.InvariantCulture);

@@ -17,6 +17,11 @@ internal sealed class ServerState(GameServerOptions options, Database database, 
     public ILogger Log { get; } = log;
     public TimeProvider Time => Options.TimeProvider;
     public SessionCache Sessions { get; } = new(database, options.TimeProvider);
+    public ClientLimits Limits { get; } = new(options);
 
-    public ValueTask DisposeAsync() => Database.DisposeAsync();
+    public ValueTask DisposeAsync()
+    {
+        Limits.Dispose();
+        return Database.DisposeAsync();
+    }
 }

@@ -52,12 +52,22 @@ internal static partial class AnalyticsEndpoints
         }
 
         var now = call.Now;
-        await call.Server.Database.WriteAsync(sql => sql.Execute(
-            """
-            INSERT INTO analytics_events (received_at, app_token, device_id, custom_user_id, event_name, event_params)
-            VALUES ($now, $token, $device, $custom, $name, $params);
-            """,
-            ("$now", now), ("$token", token), ("$device", deviceId), ("$custom", customUserId), ("$name", eventName), ("$params", paramsText)));
+        var keep = call.Server.Options.AnalyticsMaxEvents;
+        await call.Server.Database.WriteAsync(sql =>
+        {
+            var id = sql.Scalar<long>(
+                """
+                INSERT INTO analytics_events (received_at, app_token, device_id, custom_user_id, event_name, event_params)
+                VALUES ($now, $token, $device, $custom, $name, $params) RETURNING id;
+                """,
+                ("$now", now), ("$token", token), ("$device", deviceId), ("$custom", customUserId), ("$name", eventName), ("$params", paramsText));
+            if (keep > 0)
+            {
+                // The oldest events roll off; ids rise with every event, so this is one range of the primary key.
+                sql.Execute("DELETE FROM analytics_events WHERE id <= $oldest;", ("$oldest", id - keep));
+            }
+            return id;
+        });
         return ApiResult.Empty();
     }
 

@@ -65,6 +65,13 @@ internal static class CoreEndpoints
             throw new BadInputException("auth_id, auth_platform and device_id must be plain, non-empty texts");
         }
 
+        var known = call.Server.Database.Read(sql => sql.Scalar<long>(
+            "SELECT COUNT(*) FROM accounts WHERE auth_platform = $platform AND auth_id = $id;", ("$platform", authPlatform), ("$id", authId)) > 0);
+        if (!known && !call.Server.Limits.TryCreateAccount(call.Http))
+        {
+            return ApiResult.Error(Microsoft.AspNetCore.Http.StatusCodes.Status429TooManyRequests, "too many new accounts from this address; try again later");
+        }
+
         var now = call.Now;
         var token = Tokens.NewToken();
         var hash = Tokens.Hash(token);

@@ -137,4 +137,8 @@ public class ServiceTests
         Assert.Equal((false, "NetworkReachability is not reachable"), answer);
         Assert.True(vesk.GameObject.IsPersistent);
     }
+
+    [Fact]
+    public void The_games_app_token_is_the_one_the_server_expects_by_default() =>
+        Assert.Equal(Korvath.Server.GameServerOptions.DefaultAnalyticsToken, MainUI.AppToken);
 }
