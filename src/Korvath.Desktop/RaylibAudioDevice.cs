@@ -177,6 +177,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    public bool IsMusicPlaying(int music) => musics.TryGetValue(music, out Music m) && Raylib.IsMusicStreamPlaying(m);
+
     public void CloseMusic(int music)
     {
         if (musics.Remove(music, out Music m))

@@ -38,6 +38,9 @@ public interface IAudioDevice
     /// <summary>Feeds the stream; restarts it at its end when looping.</summary>
     void UpdateMusic(int music, bool loop);
 
+    /// <summary>True while the stream plays or is paused; false once a stream without loop has reached its end.</summary>
+    bool IsMusicPlaying(int music);
+
     void CloseMusic(int music);
 }
 
@@ -239,6 +242,9 @@ public sealed class SoundMixer : IAudioBackend, IDisposable
             device.SetMusicVolume(music, musicVolume);
         }
     }
+
+    /// <summary>False when no stream is open (no device, no file) or a stream without loop has reached its end.</summary>
+    public bool IsMusicPlaying => music != 0 && (musicPaused || device.IsMusicPlaying(music));
 
     public void Update()
     {

@@ -61,7 +61,7 @@ public sealed class EngineLoop
         World.RunUpdates();
         Routines.RunFrameWaits();
         World.RunLateUpdates();
-        Audio.Backend.Update();
+        Audio.Update();
         BeforeDraw?.Invoke();
         try
         {

@@ -29,21 +29,26 @@ public sealed class SoundManager : GameObjectSingleton<SoundManager>
     /// <summary>Effects switch.</summary>
     public bool onSFX { get; private set; } = true;
 
-    public void PlayBGM(SoundBGM bgm) => PlayBGM(bgm.ToString());
+    public MusicHandle? PlayBGM(SoundBGM bgm, bool loop = true) => PlayBGM(bgm.ToString(), loop);
 
-    /// <summary>Plays a track from its start; nothing when music is off or this track is already the current one.</summary>
-    public void PlayBGM(string audioID)
+    /// <summary>
+    /// Plays a track from its start and returns its handle; nothing (null) when music is off or this track is
+    /// already the current one. A track played without loop reports its end through the handle, and then it is no
+    /// longer the current music, so the caller can hand over to the next track:
+    /// <code>
+    /// MusicHandle? once = SoundManager.Instance?.PlayBGM(SoundBGM.bgm_kingcard_10s, loop: false);
+    /// if (once is not null) once.Ended += _ => SoundManager.Instance?.PlayBGM(SoundBGM.bgm_main);
+    /// </code>
+    /// </summary>
+    public MusicHandle? PlayBGM(string audioID, bool loop = true)
     {
         if (!onBGM || Audio.CurrentMusic == audioID)
         {
-            return;
+            return null;
         }
 
         Audio.StopMusic();
-        if (HasClip(audioID))
-        {
-            Audio.PlayMusic(audioID, 1f, true);
-        }
+        return HasClip(audioID) ? Audio.PlayMusic(audioID, 1f, loop) : null;
     }
 
     public void StopBGM() => Audio.StopMusic();

@@ -73,6 +73,79 @@ public class AudioTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_track_without_loop_reports_its_end_once_and_clears_the_current_music_so_another_can_follow(bool looping)
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        string folder = Path.Combine(Path.GetTempPath(), "korvath-music-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "bgm_kingcard_10s.ogg"), [0]);
+            File.WriteAllBytes(Path.Combine(folder, "bgm_main.ogg"), [0]);
+            var device = new FakeDevice();
+            using var mixer = new SoundMixer(device, folder);
+            Audio.Backend = mixer;
+            var ended = new List<string>();
+            Audio.MusicEnded += h => ended.Add("audio:" + h.Id);
+
+            MusicHandle once = Audio.PlayMusic("bgm_kingcard_10s", 1f, looping);
+            once.Ended += h =>
+            {
+                ended.Add("handle:" + h.Id);
+                device.MusicAtEnd = false;
+                Audio.PlayMusic("bgm_main");
+            };
+            host.Step(3);
+            Assert.True(once.IsPlaying);
+
+            Audio.PauseMusic();
+            device.MusicAtEnd = true;
+            host.Step(2);
+            Assert.Empty(ended);
+            Audio.ResumeMusic();
+            host.Step(3);
+
+            if (looping)
+            {
+                Assert.Empty(ended);
+                Assert.Equal("bgm_kingcard_10s", Audio.CurrentMusic);
+                Assert.Same(once, Audio.Current);
+                return;
+            }
+
+            Assert.Equal(["handle:bgm_kingcard_10s", "audio:bgm_kingcard_10s"], ended);
+            Assert.True(once.HasEnded);
+            Assert.False(once.IsPlaying);
+            Assert.Equal("bgm_main", Audio.CurrentMusic);
+            Assert.Equal("bgm_main", Audio.Current!.Id);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_device_a_track_without_loop_is_over_in_the_next_frame_and_a_stopped_one_never_ends()
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        MusicHandle stopped = Audio.PlayMusic("bgm_lobby", 1f, false);
+        int stoppedEnds = 0;
+        stopped.Ended += _ => stoppedEnds++;
+        Audio.StopMusic();
+        MusicHandle once = Audio.PlayMusic("bgm_kingcard_30s", 1f, false);
+        Assert.Equal("bgm_kingcard_30s", Audio.CurrentMusic);
+        host.Step();
+
+        Assert.True(once.HasEnded);
+        Assert.Null(Audio.CurrentMusic);
+        Assert.Equal(0, stoppedEnds);
+        Assert.False(stopped.IsPlaying || stopped.HasEnded);
+    }
+
+    [Theory]
     [InlineData("sfx_click")]
     [InlineData("sfx_coin_get")]
     [InlineData("sfx_victory")]
@@ -142,6 +215,11 @@ public class AudioTests
         public void SetMusicVolume(int music, float volume) => Calls++;
 
         public void UpdateMusic(int music, bool loop) => Calls++;
+
+        /// <summary>The open stream has reached its end (as a stream without loop stops there).</summary>
+        public bool MusicAtEnd { get; set; }
+
+        public bool IsMusicPlaying(int music) => !MusicAtEnd;
 
         public void CloseMusic(int music) => Calls++;
 

@@ -121,4 +121,28 @@ public sealed class SoundManagerTests
         AudioCallKind.ResumeMusic => "resume",
         _ => c.Kind + " " + c.Id,
     };
+
+    [Fact]
+    public void A_track_played_once_hands_back_to_the_next_when_it_ends_and_the_same_track_can_then_start_again()
+    {
+        using var game = GameHost.Start();
+        var sound = game.AddManager<SoundManager>();
+        sound.PlayBGM(SoundBGM.bgm_main);
+        game.Step();
+        game.Audio.Clear();
+
+        MusicHandle once = sound.PlayBGM(SoundBGM.bgm_kingcard_10s, loop: false)!;
+        once.Ended += _ => sound.PlayBGM(SoundBGM.bgm_main);
+        game.Step(5);
+        Assert.Equal("bgm_kingcard_10s", Audio.CurrentMusic);
+        Assert.Null(sound.PlayBGM(SoundBGM.bgm_kingcard_10s, loop: false));
+
+        game.Audio.EndMusic();
+        game.Step();
+
+        Assert.True(once.HasEnded);
+        Assert.Equal("bgm_main", Audio.CurrentMusic);
+        Assert.Equal(["bgm_kingcard_10s", "bgm_main"], game.Audio.Music.Select(static c => c.Id));
+        Assert.NotNull(sound.PlayBGM(SoundBGM.bgm_kingcard_10s, loop: false));
+    }
 }

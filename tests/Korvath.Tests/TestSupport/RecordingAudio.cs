@@ -39,9 +39,23 @@ public sealed class RecordingAudio : IAudioBackend
 
     public void StopEffect(string id) => calls.Add(new AudioCall(AudioCallKind.StopEffect, id, 0f));
 
-    public void PlayMusic(string id, float volume, bool loop) => calls.Add(new AudioCall(AudioCallKind.Music, id, volume));
+    /// <summary>Music plays from a play until it is stopped or <see cref="EndMusic"/> plays it to its end.</summary>
+    public bool IsMusicPlaying { get; private set; }
 
-    public void StopMusic() => calls.Add(new AudioCall(AudioCallKind.StopMusic, string.Empty, 0f));
+    public void PlayMusic(string id, float volume, bool loop)
+    {
+        IsMusicPlaying = true;
+        calls.Add(new AudioCall(AudioCallKind.Music, id, volume));
+    }
+
+    public void StopMusic()
+    {
+        IsMusicPlaying = false;
+        calls.Add(new AudioCall(AudioCallKind.StopMusic, string.Empty, 0f));
+    }
+
+    /// <summary>The track reaches its end (reported to the game in the next frame).</summary>
+    public void EndMusic() => IsMusicPlaying = false;
 
     public void PauseMusic() => calls.Add(new AudioCall(AudioCallKind.PauseMusic, string.Empty, 0f));
 
