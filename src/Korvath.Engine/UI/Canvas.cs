@@ -73,6 +73,18 @@ public sealed class Canvas : Component
         return new Vector2(screenYDown.X / s, (Screen.Height - screenYDown.Y) / s);
     }
 
+    /// <summary>
+    /// Where a world point seen through <paramref name="camera"/> (null: the main camera) lies on this screen-space
+    /// canvas, in canvas units from the canvas's centre (y up): the local space of the canvas's direct children.
+    /// </summary>
+    public Vector2 WorldToCanvasPoint(Vector3 world, Camera? camera = null)
+    {
+        CameraView view = camera is { IsActiveAndEnabled: true } c ? c.View : Camera.MainView;
+        Vector2 screen = view.WorldToScreenPoint(new Vector2(world.X, world.Y));
+        float s = ComputeScale(Screen.Width, Screen.Height);
+        return new Vector2((screen.X - (Screen.Width / 2f)) / s, ((Screen.Height / 2f) - screen.Y) / s);
+    }
+
     internal Matrix3x2 PrepareRoot(out Rect rect)
     {
         RectTransform rt = RectTransform;

@@ -11,6 +11,53 @@ public static class Ui
 {
     public static readonly Color TextDark = new(0.13f, 0.15f, 0.22f);
 
+    /// <summary>
+    /// Moves a UI element so that its pivot sits over a world point as <paramref name="camera"/> (null: the main
+    /// camera) shows it. Directly under a screen-space root canvas this holds at once; deeper down it uses the
+    /// parent's place as of the last layout pass. False (nothing moved) when the element is not under a canvas.
+    /// </summary>
+    public static bool PlaceAtWorld(RectTransform element, Vector3 world, Camera? camera = null)
+    {
+        GameObject? parent = element.GameObject.Parent;
+        if (parent is null)
+        {
+            return false;
+        }
+
+        Canvas? rootCanvas = null;
+        for (GameObject? n = parent; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<Canvas>() is { } c)
+            {
+                rootCanvas = c;
+            }
+        }
+
+        if (rootCanvas is null)
+        {
+            return false;
+        }
+
+        Vector2 local;
+        if (parent == rootCanvas.GameObject && rootCanvas.RenderMode == CanvasRenderMode.ScreenSpace)
+        {
+            local = rootCanvas.WorldToCanvasPoint(world, camera);
+        }
+        else
+        {
+            CameraView view = camera is { IsActiveAndEnabled: true } cam ? cam.View : Camera.MainView;
+            Vector2 screen = view.WorldToScreenPoint(new Vector2(world.X, world.Y));
+            if (parent.GetComponent<RectTransform>() is not { } parentRect || !parentRect.ScreenToLocal(screen, out local))
+            {
+                return false;
+            }
+        }
+
+        Vector3 lp = element.GameObject.LocalPosition;
+        element.GameObject.LocalPosition = new Vector3(local.X, local.Y, lp.Z);
+        return true;
+    }
+
     /// <summary>A screen-space canvas (720 units wide) as a new root object.</summary>
     public static Canvas CreateCanvas(string name, int sortingOrder = 0)
     {

@@ -24,7 +24,7 @@ public sealed partial class IntroUI
         var root = new GameObject("IntroUI");
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 0;
+        canvas.OnScreen(DrawLayers.ScreenOrder);
 
         Image sky = Ui.CreateImage(root, "Sky", Sprites.White, PlaceholderStyle.Hex("#1A1430"));
         sky.RectTransform.Stretch();

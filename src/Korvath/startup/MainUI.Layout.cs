@@ -21,7 +21,7 @@ public sealed partial class MainUI
         var root = new GameObject("TitleUI");
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 0;
+        canvas.OnScreen(DrawLayers.ScreenOrder);
         MainUI ui = root.AddComponent<MainUI>();
 
         Image night = Ui.CreateImage(root, "Backdrop", Sprites.White, NightBlue);

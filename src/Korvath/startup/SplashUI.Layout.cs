@@ -12,7 +12,7 @@ public sealed partial class SplashUI
         root.AddComponent<CoroutineHelper>();
         root.AddComponent<RectTransform>();
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 0;
+        canvas.OnScreen(DrawLayers.ScreenOrder);
 
         Image bg = Ui.CreateImage(root, "Background", Sprites.White, FadeColor);
         bg.RectTransform.Stretch();

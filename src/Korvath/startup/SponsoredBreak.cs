@@ -91,7 +91,7 @@ public sealed class SponsoredBreakService : IRewardedVideoService
 public sealed class SponsoredBreak : Component
 {
     /// <summary>Above every popup and toast; below a scene fade.</summary>
-    public const int SortingOrder = 300;
+    public const int SortingOrder = DrawLayers.SponsoredOrder;
 
     private Action<bool>? onEnd;
     private bool ended;
@@ -186,7 +186,7 @@ public sealed class SponsoredBreak : Component
 
     private static GameObject BuildOverlay(float seconds)
     {
-        Canvas canvas = Ui.CreateCanvas("SponsoredBreak", SortingOrder);
+        Canvas canvas = DrawLayers.CreateScreenCanvas("SponsoredBreak", SortingOrder);
         GameObject root = canvas.GameObject;
         SponsoredBreak b = root.AddComponent<SponsoredBreak>();
         b.Seconds = MathF.Max(0f, seconds);

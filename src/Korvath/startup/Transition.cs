@@ -12,7 +12,7 @@ namespace Korvath.Startup;
 public sealed class Transition : Component
 {
     /// <summary>Drawn over every screen, popup and toast.</summary>
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = DrawLayers.FadeOrder;
 
     private static readonly List<Transition> Running = new();
 
@@ -92,7 +92,7 @@ public sealed class Transition : Component
 
     protected override void Awake()
     {
-        Canvas c = Ui.CreateCanvas("TransitionCanvas", SortingOrder);
+        Canvas c = DrawLayers.CreateScreenCanvas("TransitionCanvas", SortingOrder);
         Objects.DontDestroyOnLoad(c.GameObject);
         ownCanvas = c.GameObject;
         canvas = ownCanvas;

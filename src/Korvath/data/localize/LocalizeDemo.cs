@@ -36,7 +36,7 @@ public static class LocalizeDemo
         LoadShippedSpec(spec);
 
         var root = new GameObject("LocalizeDemo");
-        root.AddComponent<Canvas>().SortingOrder = 0;
+        root.AddComponent<Canvas>().OnScreen(DrawLayers.ScreenOrder);
         root.GetOrAddComponent<RectTransform>();
 
         GameObject bg = PopupLayout.Node("Background", root);

@@ -35,7 +35,7 @@ public static class FoundationUiDemo
         }
 
         var root = new GameObject("FoundationUiDemo");
-        root.AddComponent<Canvas>().SortingOrder = 0;
+        root.AddComponent<Canvas>().OnScreen(DrawLayers.ScreenOrder);
         root.GetOrAddComponent<RectTransform>();
 
         GameObject bg = PopupLayout.Node("Background", root);

@@ -22,13 +22,13 @@ namespace Korvath;
 public static class PopupLayout
 {
     /// <summary>Sorting order of popup canvases (above the game's screens; later popups draw over earlier ones).</summary>
-    public const int PopupSortingOrder = 100;
+    public const int PopupSortingOrder = DrawLayers.PopupOrder;
 
     /// <summary>Sorting order of the loading indicator: over every popup.</summary>
-    public const int LoadingSortingOrder = 150;
+    public const int LoadingSortingOrder = DrawLayers.LoadingOrder;
 
     /// <summary>Sorting order of toasts and banners: over everything.</summary>
-    public const int NoticeSortingOrder = 200;
+    public const int NoticeSortingOrder = DrawLayers.NoticeOrder;
 
     public static readonly Color Ink = PlaceholderStyle.Hex("#3A3F4B");
     public static readonly Color SoftInk = PlaceholderStyle.Hex("#6B7180");
@@ -47,7 +47,7 @@ public static class PopupLayout
     {
         var root = new GameObject(name);
         Canvas canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = sortingOrder;
+        canvas.OnScreen(sortingOrder);
         root.GetOrAddComponent<RectTransform>();
         T pop = root.AddComponent<T>();
 
