@@ -16,16 +16,26 @@ public sealed class FontAsset
     private readonly Dictionary<int, FontFile?> resolved = new();
     private readonly float ascentShare;
 
-    public FontAsset(string name, IEnumerable<FontFile> files)
+    public FontAsset(string name, IEnumerable<FontFile> files, FontFile? punctuation = null)
     {
         Name = name;
         chain = files.Where(f => !f.IsMissing).ToArray();
         Files = chain;
         FontFile? p = chain.Length > 0 ? chain[0] : null;
         ascentShare = p is null ? 0.78f : p.Ascent / (float)Math.Max(1, p.Ascent + p.Descent);
+        Punctuation = punctuation is { IsMissing: false } ? punctuation : null;
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// The file asked first for the marks that East Asian type sets apart from Latin type (the ellipses, drawn a
+    /// full em wide with the dots at the middle of the line, not on the baseline); null takes them from the chain.
+    /// </summary>
+    public FontFile? Punctuation { get; }
+
+    /// <summary>True for the marks <see cref="Punctuation"/> draws.</summary>
+    public static bool IsEastAsianPunctuation(int codepoint) => codepoint is 0x2025 or 0x2026 or 0x22EF;
 
     /// <summary>The usable files of the chain, in order; empty when none could be read (text is then only measured).</summary>
     public IReadOnlyList<FontFile> Files { get; }
@@ -33,22 +43,40 @@ public sealed class FontAsset
     public FontFile? Primary => chain.Length > 0 ? chain[0] : null;
 
     /// <summary>Makes a chain from files in the content font folder (or full paths).</summary>
-    public static FontAsset Create(string name, params string[] files)
+    public static FontAsset Create(string name, params string[] files) => Create(name, files, null);
+
+    /// <summary>Makes a chain from files in the content font folder (or full paths), with the file for the East Asian marks.</summary>
+    public static FontAsset Create(string name, IEnumerable<string> files, string? punctuation)
     {
         var list = new List<FontFile>();
         foreach (string f in files)
         {
-            string? path = Path.IsPathRooted(f) ? f : Content.File(Path.Combine("fonts", f));
-            if (path is null)
+            if (OpenFile(name, f) is { } file)
             {
-                Log.Warning($"font '{name}': file {f} is not in the content folder");
-                continue;
+                list.Add(file);
             }
-
-            list.Add(FontFile.Open(path));
         }
 
-        return new FontAsset(name, list);
+        FontFile? marks = null;
+        if (punctuation is not null && FilePath(name, punctuation) is { } marksPath)
+        {
+            marks = list.FirstOrDefault(f => f.Path == marksPath) ?? FontFile.Open(marksPath);
+        }
+
+        return new FontAsset(name, list, marks);
+    }
+
+    private static FontFile? OpenFile(string font, string file) => FilePath(font, file) is { } path ? FontFile.Open(path) : null;
+
+    private static string? FilePath(string font, string file)
+    {
+        string? path = System.IO.Path.IsPathRooted(file) ? file : Content.File(System.IO.Path.Combine("fonts", file));
+        if (path is null)
+        {
+            Log.Warning($"font '{font}': file {file} is not in the content folder");
+        }
+
+        return path;
     }
 
     /// <summary>The file that draws a character: the first of the chain that has it, else the first of the chain (null without files).</summary>
@@ -60,6 +88,12 @@ public sealed class FontAsset
         }
 
         f = null;
+        if (Punctuation is { } marks && IsEastAsianPunctuation(codepoint) && marks.Has(codepoint))
+        {
+            resolved[codepoint] = marks;
+            return marks;
+        }
+
         foreach (FontFile file in chain)
         {
             if (file.Has(codepoint))
@@ -120,6 +154,7 @@ public static class Fonts
 {
     private static readonly Dictionary<string, FontAsset> Loaded = new(StringComparer.OrdinalIgnoreCase);
     private static Dictionary<string, string[]>? manifest;
+    private static Dictionary<string, string>? punctuationFiles;
 
     public const string DefaultName = "EN";
 
@@ -150,7 +185,8 @@ public static class Fonts
                 files = Array.Empty<string>();
             }
 
-            f = FontAsset.Create(name, files);
+            punctuationFiles!.TryGetValue(name, out string? marks);
+            f = FontAsset.Create(name, files, marks);
             Loaded[name] = f;
             return f;
         }
@@ -173,6 +209,7 @@ public static class Fonts
         }
 
         var m = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase);
+        var marks = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         string? path = Content.File(Path.Combine("fonts", "fonts.json"));
         if (path is null)
         {
@@ -189,6 +226,17 @@ public static class Fonts
                     {
                         m[p.Name] = p.Value.EnumerateArray().Select(e => e.GetString() ?? string.Empty).Where(s => s.Length > 0).ToArray();
                     }
+                    else if (p.Name == "punctuation" && p.Value.ValueKind == JsonValueKind.Object)
+                    {
+                        // Per font: the file that draws the East Asian marks (see FontAsset.Punctuation).
+                        foreach (JsonProperty font in p.Value.EnumerateObject())
+                        {
+                            if (font.Value.ValueKind == JsonValueKind.String && font.Value.GetString() is { Length: > 0 } file)
+                            {
+                                marks[font.Name] = file;
+                            }
+                        }
+                    }
                 }
             }
             catch (Exception ex) when (ex is IOException or JsonException)
@@ -197,6 +245,7 @@ public static class Fonts
             }
         }
 
+        punctuationFiles = marks;
         manifest = m;
         return m;
     }

@@ -281,6 +281,108 @@ public static class TextLayouter
         {
             AddLine(r, start, n, TrimmedWidth(r, chars, start, n), lineMax > 0f ? lineMax : size, spacing);
         }
+
+        if (wrap)
+        {
+            KeepLastLinesCompany(chars, size, width, spacing, r);
+        }
+    }
+
+    /// <summary>
+    /// East Asian line breaking never ends a paragraph on a line of one character or of punctuation alone
+    /// ("...解けた / か……"): such a last line takes the character before it along when that still fits.
+    /// </summary>
+    private static void KeepLastLinesCompany(List<StyledChar> chars, float size, float width, float spacing, TextLayout r)
+    {
+        for (int li = 1; li < r.Lines.Count; li++)
+        {
+            var line = r.Lines[li];
+            var prev = r.Lines[li - 1];
+            if (line.End <= line.Start)
+            {
+                continue;
+            }
+
+            bool endsParagraph = li == r.Lines.Count - 1 || chars[line.End - 1].Codepoint == '\n';
+            bool softBreak = prev.End > prev.Start && chars[prev.End - 1].Codepoint != '\n';
+            if (!endsParagraph || !softBreak || !IsLoneEastAsianLine(chars, line.Start, line.End))
+            {
+                continue;
+            }
+
+            for (int cut = prev.End - 1; cut > prev.Start; cut--)
+            {
+                if (!CanBreakBefore(chars, cut) || ContentCount(chars, prev.Start, cut) < 2)
+                {
+                    continue;
+                }
+
+                float w = TrimmedWidth(r, chars, cut, line.End);
+                if (w > width + 0.01f)
+                {
+                    break;
+                }
+
+                r.Lines[li - 1] = Line(r, chars, prev.Start, cut, size, spacing);
+                r.Lines[li] = Line(r, chars, cut, line.End, size, spacing);
+                break;
+            }
+        }
+    }
+
+    private static (int Start, int End, float Width, float Height, float MaxSize) Line(TextLayout r, List<StyledChar> chars, int start, int end, float size, float spacing)
+    {
+        float max = 0f;
+        for (int i = start; i < end; i++)
+        {
+            max = MathF.Max(max, chars[i].Size > 0f ? chars[i].Size : size);
+        }
+
+        max = max > 0f ? max : size;
+        return (start, end, TrimmedWidth(r, chars, start, end), max * FontAsset.LineHeightEm * spacing, max);
+    }
+
+    /// <summary>A line of East Asian text with at most one character that is not punctuation.</summary>
+    private static bool IsLoneEastAsianLine(List<StyledChar> chars, int start, int end)
+    {
+        int content = 0;
+        bool any = false;
+        for (int i = start; i < end; i++)
+        {
+            int c = chars[i].Codepoint;
+            if (c is ' ' or '\n' or '\r' or '\u3000')
+            {
+                continue;
+            }
+
+            if (!IsCjkBreakable(c) && !IsNoLineStart(c))
+            {
+                return false;
+            }
+
+            any = true;
+            if (!IsNoLineStart(c) && ++content > 1)
+            {
+                return false;
+            }
+        }
+
+        return any;
+    }
+
+    private static int ContentCount(List<StyledChar> chars, int start, int end)
+    {
+        int content = 0;
+        for (int i = start; i < end; i++)
+        {
+            int c = chars[i].Codepoint;
+            if (c is not (' ' or '\n' or '\r' or '\u3000') && !IsNoLineStart(c))
+            {
+                content++;
+            }
+        }
+
+        return content;
     }
 
     private static void AddLine(TextLayout r, int start, int end, float width, float maxSize, float spacing) =>

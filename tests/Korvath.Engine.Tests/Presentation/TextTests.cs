@@ -123,6 +123,74 @@ public class TextTests
         }
     }
 
+    public static TheoryData<string, float, string> LoneLineCases => new()
+    {
+        // text, box width in ems, the last line it must end with
+        { "ついにコルヴァスの古き封印が解けたか……", 17f, "たか……" },
+        { "科尔瓦斯古老的封印终究还是破了……", 15f, "破了……" },
+        { "あいうえおかきくけ。", 9f, "くけ。" },
+        { "あいうえお\nかきくけこさしすせ。", 9f, "すせ。" },
+        // Nothing to mend: two characters on the last line, or a Latin word, or a line break of the text's own.
+        { "あいうえおかきくけこさ", 9f, "こさ" },
+        { "あいうえおかきくけ a", 9f, "a" },
+        { "あいうえおかきくけ\nこ", 20f, "こ" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoneLineCases))]
+    public void EastAsianTextNeverEndsOnOneCharacterOrPunctuationAlone(string text, float widthEm, string lastLine)
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        var layout = new TextLayout();
+        const float size = 20f;
+        var s = new TextSettings { Font = Fonts.Get("JP"), Size = size, Color = Color.White, Wrap = true, LineSpacing = 1 };
+        TextLayouter.Layout(text, s, 0, 0, (widthEm * size) + 1f, 400, layout);
+
+        string[] lines = Lines(layout);
+        Assert.Equal(lastLine, lines[^1]);
+        Assert.All(lines, l => Assert.True(l.Length > 0));
+        Assert.All(layout.Glyphs.ToArray(), g => Assert.True(g.Codepoint == ' ' || g.X + g.Advance <= (widthEm * size) + 1.01f, "every line fits its box"));
+    }
+
+    [Theory]
+    [InlineData("JP")]
+    [InlineData("CN_SC")]
+    [InlineData("CN_TC")]
+    public void EastAsianFontsDrawTheEllipsisFromTheirOwnTypeAFullEmWide(string fontName)
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        FontAsset font = Fonts.Get(fontName);
+        FontFile marks = font.Resolve('\u2026')!;
+        Assert.Same(font.Punctuation, marks);
+        Assert.NotSame(font.Primary, marks);
+        Assert.Equal(20f, font.Advance('\u2026', 20f, out _), 0.5f);
+
+        // Latin text keeps its own font; the Latin chain keeps its own ellipsis.
+        Assert.Same(font.Primary, font.Resolve('A'));
+        Assert.Same(Fonts.Get("EN").Primary, Fonts.Get("EN").Resolve('\u2026'));
+    }
+
+    private static string[] Lines(TextLayout layout)
+    {
+        var lines = new SortedDictionary<int, StringBuilder>();
+        foreach (LaidGlyph g in layout.Glyphs)
+        {
+            if (g.Codepoint is '\n' or ' ')
+            {
+                continue;
+            }
+
+            if (!lines.TryGetValue(g.Line, out StringBuilder? b))
+            {
+                lines[g.Line] = b = new StringBuilder();
+            }
+
+            b.Append(char.ConvertFromUtf32(g.Codepoint));
+        }
+
+        return lines.Values.Select(b => b.ToString()).ToArray();
+    }
+
     private static IEnumerable<int> LanguageSets()
     {
         for (int c = 0x20; c < 0x7F; c++)
