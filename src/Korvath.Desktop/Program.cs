@@ -1,3 +1,4 @@
+using Korvath.Desktop.Demos;
 using Korvath.Engine;
 
 namespace Korvath.Desktop;
@@ -42,10 +43,19 @@ public static class Program
             return ImageCheck.Run(options.CheckImage);
         }
 
-        EngineLoop.ResetAll();
-        if (options.DataDir is not null)
+        // A fresh engine: the headless host resets it itself (and keeps its data folder); the window starts from a reset.
+        HeadlessHost? headless = null;
+        if (options.Headless)
         {
-            Device.DataPath = options.DataDir;
+            headless = HeadlessHost.Start(new HostOptions { DataPath = options.DataDir ?? Device.DataPath, LogToConsole = true });
+        }
+        else
+        {
+            EngineLoop.ResetAll();
+            if (options.DataDir is not null)
+            {
+                Device.DataPath = options.DataDir;
+            }
         }
 
         // The terminal shows errors only (everything with --verbose); the log file in the data folder has every line.
@@ -86,21 +96,17 @@ public static class Program
 
         try
         {
-            return Run(options, Boot);
+            return headless is not null ? RunHeadless(headless, options, Boot) : RunWindow(options, Boot);
         }
         finally
         {
             server?.Dispose();
+            headless?.Dispose();
         }
     }
 
-    private static int Run(DesktopOptions options, Action Boot)
+    private static int RunWindow(DesktopOptions options, Action Boot)
     {
-        if (options.Headless)
-        {
-            return RunHeadless(options, Boot);
-        }
-
         if (DisplayCheck.Problem() is { } problem)
         {
             Log.Info("no window: " + problem);
@@ -144,42 +150,12 @@ public static class Program
         return server;
     }
 
-    private static int RunHeadless(DesktopOptions options, Action boot)
+    /// <summary>The same frames and the same last moments as the window, without drawing or sound.</summary>
+    private static int RunHeadless(HeadlessHost host, DesktopOptions options, Action boot)
     {
-        Application.IsHeadless = true;
-        var loop = new EngineLoop();
         boot();
-        const float dt = 1f / 60f;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
-        {
-            loop.Frame(dt);
-            if (Application.QuitRequested)
-            {
-                break;
-            }
-
-            if (options.Frames == 0)
-            {
-                // Without a frame limit, keep real time roughly in step.
-                int wait = (int)((frame * dt * 1000) - clock.ElapsedMilliseconds);
-                if (wait > 0)
-                {
-                    Thread.Sleep(wait);
-                }
-            }
-        }
-
-        Application.SetPaused(true);
-        Application.NotifyQuit();
-        var drain = System.Diagnostics.Stopwatch.StartNew();
-        do
-        {
-            // let the pause save's push to the server finish
-            loop.Frame(0f);
-            Thread.Sleep(1);
-        }
-        while ((Http.InFlight > 0 || MainThread.PendingCount > 0) && drain.Elapsed.TotalSeconds < 3);
+        host.Run(options.Frames, realTime: options.Frames == 0);
+        host.Shutdown();
         Log.Info($"stopped after {Time.FrameCount} frames");
         return 0;
     }

@@ -47,9 +47,7 @@ internal sealed class RaylibHost
             {
                 if (Raylib.WindowShouldClose() || Application.QuitRequested)
                 {
-                    Application.SetPaused(true);
-                    Application.NotifyQuit();
-                    FinishRequests();
+                    Shutdown();
                     break;
                 }
 
@@ -86,9 +84,7 @@ internal sealed class RaylibHost
                 Raylib.EndDrawing();
                 if (last)
                 {
-                    Application.SetPaused(true);
-                    Application.NotifyQuit();
-                    FinishRequests();
+                    Shutdown();
                     break;
                 }
             }
@@ -105,20 +101,13 @@ internal sealed class RaylibHost
         return 0;
     }
 
-    /// <summary>
-    /// Lets requests started by the pause save (the push to the server) reach their answers before the window goes,
-    /// for a few seconds at most.
-    /// </summary>
-    private void FinishRequests()
+    /// <summary>The engine's last moments, each frame drawn in the window, so the pause save can reach the server.</summary>
+    private void Shutdown() => Loop.Shutdown(dt =>
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while ((Http.InFlight > 0 || MainThread.PendingCount > 0) && clock.Elapsed.TotalSeconds < 3)
-        {
-            Raylib.BeginDrawing();
-            Loop.Frame(1f / 60f);
-            Raylib.EndDrawing();
-        }
-    }
+        Raylib.BeginDrawing();
+        Loop.Frame(dt);
+        Raylib.EndDrawing();
+    });
 
     private static void SaveScreenshot(string path)
     {

@@ -79,6 +79,40 @@ public sealed class EngineLoop
         FrameEnded?.Invoke();
     }
 
+    /// <summary>How long <see cref="Shutdown"/> waits at most for requests to get their answers.</summary>
+    public const double ShutdownDrainSeconds = 3;
+
+    /// <summary>
+    /// The app's last moments, the same for every host: the app pauses (the game saves), hears that it quits, and
+    /// frames go on (run by <paramref name="step"/>, which a window host wraps in its own frame) until requests
+    /// started by the pause save have their answers, for <see cref="ShutdownDrainSeconds"/> at most.
+    /// </summary>
+    public void Shutdown(Action<float>? step = null)
+    {
+        const float dt = 1f / 60f;
+        Application.SetPaused(true);
+        Application.NotifyQuit();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            // One frame at least: routines started by the quit notice take their first step.
+            if (step is null)
+            {
+                Frame(dt);
+            }
+            else
+            {
+                step(dt);
+            }
+
+            if (MainThread.PendingCount == 0)
+            {
+                Thread.Sleep(1);
+            }
+        }
+        while ((Http.InFlight > 0 || MainThread.PendingCount > 0) && clock.Elapsed.TotalSeconds < ShutdownDrainSeconds);
+    }
+
     /// <summary>Puts every engine-wide state back to its first-start value (a new host, a new test).</summary>
     public static void ResetAll()
     {

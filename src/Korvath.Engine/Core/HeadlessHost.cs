@@ -19,7 +19,8 @@ public sealed class HostOptions
 
 /// <summary>
 /// Runs the engine without a window or any native call: frames are stepped by hand with a chosen frame time and
-/// input comes from a script. Used by tests, benchmarks and the --headless option.
+/// input comes from a script. Used by tests, benchmarks and the --headless option (<see cref="Run"/>, then
+/// <see cref="Shutdown"/>, the same last moments as the window's).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -65,6 +66,36 @@ public sealed class HeadlessHost : IDisposable
             Loop.Frame(deltaSeconds);
         }
     }
+
+    /// <summary>
+    /// Runs frames of 1/60 s until <paramref name="frames"/> have run (0: no limit) or the app asks to quit; with
+    /// <paramref name="realTime"/> the frames keep pace with the clock, as a window's would.
+    /// </summary>
+    public void Run(int frames, bool realTime)
+    {
+        const float dt = 1f / 60f;
+        var clock = Stopwatch.StartNew();
+        for (int frame = 1; frames == 0 || frame <= frames; frame++)
+        {
+            Loop.Frame(dt);
+            if (Application.QuitRequested)
+            {
+                break;
+            }
+
+            if (realTime)
+            {
+                int wait = (int)((frame * dt * 1000) - clock.ElapsedMilliseconds);
+                if (wait > 0)
+                {
+                    Thread.Sleep(wait);
+                }
+            }
+        }
+    }
+
+    /// <summary>The app's last moments (<see cref="EngineLoop.Shutdown"/>).</summary>
+    public void Shutdown() => Loop.Shutdown();
 
     /// <summary>Steps until <paramref name="condition"/> holds; false when the frame or wall-clock limit runs out.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 3600, float deltaSeconds = 1f / 60f, double maxWallSeconds = 30)

@@ -4,7 +4,7 @@ using Korvath.Engine;
 using Raylib_cs;
 using Color = Korvath.Engine.Color;
 
-namespace Korvath.Desktop;
+namespace Korvath.Desktop.Demos;
 
 /// <summary>A small scene that shows the engine running: spinning tiles, a routine-driven pulse and a frame counter.</summary>
 internal static class EngineTestScene
@@ -62,9 +62,9 @@ internal static class EngineTestScene
 
         public Color Tint { get; set; } = Color.White;
 
-        protected internal override void Start() => StartRoutine(Pulse());
+        protected override void Start() => StartRoutine(Pulse());
 
-        protected internal override void Update() => GameObject.LocalRotation += Speed * Time.DeltaTime;
+        protected override void Update() => GameObject.LocalRotation += Speed * Time.DeltaTime;
 
         private IEnumerator Pulse()
         {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Korvath.Engine;
 using Color = Korvath.Engine.Color;
 
-namespace Korvath.Desktop;
+namespace Korvath.Desktop.Demos;
 
 /// <summary>
 /// The engine's UI demo (--demo ui): every widget, text in the five languages, skeleton figures playing their
@@ -259,7 +259,7 @@ internal sealed class DemoBattle : Component
     private int step;
     private float timer;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var ground = new GameObject("Ground", GameObject);
         ground.LocalPosition = new Vector3(0, 2.95f, 0);
@@ -288,7 +288,7 @@ internal sealed class DemoBattle : Component
         tr.SortingOrder = 50;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         timer += Time.DeltaTime;
         if (hero is null || monster is null)
@@ -360,7 +360,7 @@ internal sealed class DemoFloat : Component
 {
     private float age;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         age += Time.DeltaTime;
         GameObject.LocalPosition += new Vector3(0, Time.DeltaTime * 0.9f, 0);
@@ -387,7 +387,7 @@ internal sealed class DemoGauges : Component
 
     public Image? Bar2 { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float t = (float)Time.TimeSinceStart;
         float v = 0.62f + (0.3f * MathF.Sin(t * 0.8f));
@@ -418,7 +418,7 @@ internal sealed class DemoScrollReport : Component
 {
     public ScrollRect? List { get; set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (List is null)
         {

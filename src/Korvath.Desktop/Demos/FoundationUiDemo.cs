@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvath.Engine;
 
-namespace Korvath;
+namespace Korvath.Desktop.Demos;
 
 /// <summary>
 /// A test scene of the UI kit for screenshots and a quick look: a recycling ranking list of 200 rows, a question

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvath.Engine;
 
-namespace Korvath;
+namespace Korvath.Desktop.Demos;
 
 /// <summary>
 /// A look at the localisation: a settings-like screen whose labels and flag picture a <see cref="UILocalizer"/> fills
