@@ -80,21 +80,25 @@ internal static partial class ContentEndpoints
         await context.Response.Body.WriteAsync(bytes);
     }
 
+    /// <summary>Streams a file from disk: only a small buffer is held per download, whatever the file's size.</summary>
     private static async Task SendFile(HttpContext context, string path, string contentType)
     {
-        byte[] bytes;
+        FileStream stream;
         try
         {
-            bytes = await File.ReadAllBytesAsync(path, context.RequestAborted);
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1, FileOptions.Asynchronous | FileOptions.SequentialScan);
         }
-        catch (FileNotFoundException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             await ApiResult.Error(StatusCodes.Status404NotFound, "not found").WriteAsync(context.Response);
             return;
         }
-        context.Response.ContentType = contentType;
-        context.Response.ContentLength = bytes.Length;
-        await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
+        await using (stream)
+        {
+            context.Response.ContentType = contentType;
+            context.Response.ContentLength = stream.Length;
+            await stream.CopyToAsync(context.Response.Body, 64 * 1024, context.RequestAborted);
+        }
     }
 
     /// <summary>Plain file names only: no folders, no dots at the start, PNG files.</summary>

@@ -31,7 +31,9 @@ internal static class CoreEndpoints
         var status = options.Maintenance ? StatusMaintenance
             : options.MinAppVersion > 0 && appVersion < options.MinAppVersion ? StatusUpdateRequired
             : StatusNormal;
-        var specVersion = call.Server.Spec.NewestVersion();
+        // The spec in use: a newest file that cannot be read is not handed to the game.
+        var current = call.Server.Spec.Current();
+        var specVersion = current.Version > 0 ? current.Version : call.Server.Spec.NewestVersion();
         return ValueTask.FromResult(ApiResult.Ok(w =>
         {
             w.WriteStartObject();

@@ -14,6 +14,7 @@ internal sealed partial class SpecCatalog(string? directory, ILogger log)
     private readonly object _gate = new();
     private SpecTables? _tables;
     private (string Path, DateTime Written, long Length) _tablesSource;
+    private readonly Dictionary<string, (string Path, DateTime Written, long Length)> _unreadable = new(StringComparer.Ordinal);
 
     /// <summary>The spec folder, or null when none was configured or found.</summary>
     public string? Directory { get; } = directory;
@@ -58,36 +59,68 @@ internal sealed partial class SpecCatalog(string? directory, ILogger log)
         return File.Exists(path) ? path : null;
     }
 
-    /// <summary>The tables of the newest spec file; empty tables when there is no readable file.</summary>
+    /// <summary>
+    /// The tables of the newest spec file that can be read. A newer file that cannot be read is logged once and passed
+    /// over, so the server keeps using the last spec it could read; empty tables only when no file reads at all.
+    /// </summary>
     public SpecTables Current()
     {
-        var version = NewestVersion();
-        var path = FileOf(version);
-        if (path is null)
+        if (Directory is null || !System.IO.Directory.Exists(Directory))
         {
             return SpecTables.Empty;
         }
-        var info = new FileInfo(path);
-        var source = (path, info.LastWriteTimeUtc, info.Length);
+        var versions = new List<int>();
+        foreach (var file in System.IO.Directory.EnumerateFiles(Directory, "korvath-spec-*.json"))
+        {
+            if (VersionOf(Path.GetFileName(file)) is { } version)
+            {
+                versions.Add(version);
+            }
+        }
+        versions.Sort();
         lock (_gate)
         {
-            if (_tables is not null && _tablesSource == source)
+            for (var i = versions.Count - 1; i >= 0; i--)
             {
-                return _tables;
+                var path = Path.Combine(Directory, FileNameOf(versions[i]));
+                FileInfo info;
+                try
+                {
+                    info = new FileInfo(path);
+                    if (!info.Exists)
+                    {
+                        continue;
+                    }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    continue;
+                }
+                var source = (path, info.LastWriteTimeUtc, info.Length);
+                if (_tables is not null && _tablesSource == source)
+                {
+                    return _tables;
+                }
+                if (_unreadable.TryGetValue(path, out var bad) && bad == source)
+                {
+                    continue;
+                }
+                try
+                {
+                    using var stream = File.OpenRead(path);
+                    using var document = JsonDocument.Parse(stream, new JsonDocumentOptions { MaxDepth = 64 });
+                    _tables = SpecTables.Read(versions[i], document.RootElement);
+                    _tablesSource = source;
+                    _unreadable.Remove(path);
+                    return _tables;
+                }
+                catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
+                {
+                    log.LogWarning("Spec file {File} could not be read: {Reason}; an older readable one is used", Path.GetFileName(path), e.Message);
+                    _unreadable[path] = source;
+                }
             }
-            try
-            {
-                using var stream = File.OpenRead(path);
-                using var document = JsonDocument.Parse(stream, new JsonDocumentOptions { MaxDepth = 64 });
-                _tables = SpecTables.Read(version, document.RootElement);
-            }
-            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
-            {
-                log.LogWarning("Spec file {File} could not be read: {Reason}", Path.GetFileName(path), e.Message);
-                _tables = SpecTables.Empty;
-            }
-            _tablesSource = source;
-            return _tables;
+            return SpecTables.Empty;
         }
     }
 
