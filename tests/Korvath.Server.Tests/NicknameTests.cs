@@ -22,6 +22,15 @@ public sealed class NicknameTests
     [InlineData("ADMIN", 40003, null)]
     [InlineData("ad min", 40003, null)]
     [InlineData("\uFF41\uFF44\uFF4D\uFF49\uFF4E", 40003, null)]
+    [InlineData("\u0430dmin", 40003, null)] // a Cyrillic "а"
+    [InlineData("\u0410DMIN", 40003, null)] // a Cyrillic "А"
+    [InlineData("N\u0391Z\u0399", 40003, null)] // Greek "Α" and "Ι"
+    [InlineData("Иван", 200, "Иван")]
+    [InlineData("Ζωή", 200, "Ζωή")]
+    [InlineData("Ze\u0301\u0302ro", 200, "Ze\u0301\u0302ro")]
+    [InlineData("Ze\u0301\u0302\u0303ro", 40002, null)]
+    [InlineData("Nguyễn", 200, "Nguyễn")]
+    [InlineData("สวัสดี", 200, "สวัสดี")]
     public async Task Nicknames_are_trimmed_and_checked(string typed, int expectedCode, string? stored)
     {
         await using var server = await TestServer.StartAsync();
@@ -55,6 +64,32 @@ public sealed class NicknameTests
         Assert.Equal(200, freed.Code);
         Assert.Equal("Warden", (await first.LobbyAsync()).Data.GetProperty("nickname").GetString());
         Assert.Equal("ranger", (await second.LobbyAsync()).Data.GetProperty("nickname").GetString());
+    }
+
+    [Fact]
+    public async Task A_nickname_spelled_with_lookalike_letters_is_the_same_nickname()
+    {
+        await using var server = await TestServer.StartAsync();
+        var first = await server.LoginAsync();
+        var second = await server.LoginAsync();
+
+        Assert.Equal(200, (await first.SetNicknameAsync("Alice")).Code);
+
+        Assert.Equal(40001, (await second.SetNicknameAsync("\u0410lice")).Code); // Cyrillic "А"
+        Assert.Equal(40001, (await second.SetNicknameAsync("\u0391LIC\u0395")).Code); // Greek "Α" and "Ε"
+        Assert.Equal(40001, (await second.SetNicknameAsync("Al\u0456ce")).Code); // Cyrillic "і"
+        Assert.Equal(200, (await second.SetNicknameAsync("Alicia")).Code);
+    }
+
+    [Fact]
+    public async Task A_letter_with_hundreds_of_combining_marks_is_refused()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.LoginAsync();
+
+        var answer = await player.SetNicknameAsync("Z" + string.Concat(Enumerable.Repeat("\u0336", 250)) + "ed");
+
+        Assert.Equal(40002, answer.Code);
     }
 
     [Fact]
