@@ -18,14 +18,11 @@ public sealed class DesktopOptions
     /// <summary>Show one of the engine's demo scenes instead of the game ("test", "ui").</summary>
     public string? Demo { get; private set; }
 
-    /// <summary>The game server's root address; null starts one inside the game.</summary>
-    public string? ServerUrl { get; private set; } = NonEmpty(Environment.GetEnvironmentVariable("KORVATH_SERVER"));
+    /// <summary>The game's settings given on the command line (setting name to value), read with <see cref="GameConfig"/>.</summary>
+    public Dictionary<string, string> GameSettings { get; } = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Make the game-services sign-in fail (to see the sign-in failure path).</summary>
-    public bool FailSignIn { get; private set; }
-
-    /// <summary>Answer every rewarded video as not ready.</summary>
-    public bool NoVideo { get; private set; }
+    /// <summary>The settings file named with --settings; null: the one beside the program, when there is one.</summary>
+    public string? SettingsFile { get; private set; }
 
     /// <summary>Only check that this PNG is a real picture and exit.</summary>
     public string? CheckImage { get; private set; }
@@ -49,8 +46,11 @@ public sealed class DesktopOptions
           --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize)
           --size WxH            window size in pixels (default 540x960)
           --server URL          use the game server at URL (also KORVATH_SERVER) instead of starting one
-          --fail-sign-in        make the game-services sign-in fail
-          --no-video            answer every rewarded video as not ready
+          --content URL         take the spec files from the content server at URL (also KORVATH_CONTENT)
+          --content-dir DIR     the folder of fonts, sprites and sounds (also KORVATH_CONTENT_DIR)
+          --fail-sign-in        make the game-services sign-in fail (also KORVATH_FAIL_SIGN_IN=1)
+          --no-video            answer every rewarded video as not ready (also KORVATH_NO_VIDEO=1)
+          --settings FILE       read settings from FILE instead of korvath.json beside the program
           --check-image FILE    check that a PNG is not a blank frame, then exit
           --verbose             show every log line on the terminal (the log file always has them)
           --help                this text
@@ -96,20 +96,32 @@ public sealed class DesktopOptions
                 case "--demo":
                     o.Demo = Next();
                     break;
-                case "--server":
+                case "--server" or "--content":
                     string url = Next();
                     if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     {
-                        throw new FormatException($"--server needs an http or https address, not '{url}'");
+                        throw new FormatException($"{a} needs an http or https address, not '{url}'");
                     }
 
-                    o.ServerUrl = url;
+                    o.GameSettings[a == "--server" ? "Server" : "Content"] = url;
+                    break;
+                case "--content-dir":
+                    string dir = Path.GetFullPath(Next());
+                    if (!Directory.Exists(dir))
+                    {
+                        throw new FormatException($"--content-dir needs a folder that exists, not '{dir}'");
+                    }
+
+                    o.GameSettings["ContentDir"] = dir;
+                    break;
+                case "--settings":
+                    o.SettingsFile = Path.GetFullPath(Next());
                     break;
                 case "--fail-sign-in":
-                    o.FailSignIn = true;
+                    o.GameSettings["FailSignIn"] = "1";
                     break;
                 case "--no-video":
-                    o.NoVideo = true;
+                    o.GameSettings["NoVideo"] = "1";
                     break;
                 case "--verbose":
                     o.Verbose = true;
@@ -136,6 +148,4 @@ public sealed class DesktopOptions
 
         return o;
     }
-
-    private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
 }

@@ -65,12 +65,34 @@ public static class Program
         Console.Error.WriteLine($"Korvath {Device.AppVersion}: data in {Device.DataPath}, log in {logFile}");
         Log.Info($"Korvath {Device.AppVersion} starting; data in {Device.DataPath}");
 
+        // The game's settings, read once: the command line, then KORVATH_* variables, then the settings file.
+        GameConfig config;
+        try
+        {
+            config = GameConfig.Load(options.GameSettings, null, options.SettingsFile);
+        }
+        catch (FormatException ex)
+        {
+            Log.Error(ex.Message);
+            headless?.Dispose();
+            return 2;
+        }
+
+        foreach (string problem in config.Problems)
+        {
+            Log.Warning(problem);
+            Console.Error.WriteLine(problem);
+        }
+
+        Log.Info("settings: " + config);
+        config.Apply();
+
         EmbeddedServer? server = null;
         void Boot()
         {
             if (options.Demo is null)
             {
-                server = BootGame(options);
+                server = BootGame(config);
                 return;
             }
 
@@ -123,28 +145,21 @@ public static class Program
     /// Starts the game: the game server (inside the game unless an address was given), the addresses the game talks
     /// to, the scenes and templates, then the splash scene.
     /// </summary>
-    private static EmbeddedServer? BootGame(DesktopOptions options)
+    private static EmbeddedServer? BootGame(GameConfig config)
     {
-        GameSocialManager.FailSignIn |= options.FailSignIn;
-        RewardedVideoManager.ForceNotReady |= options.NoVideo;
         EmbeddedServer? server = null;
-        string root;
-        if (options.ServerUrl is null)
+        if (config.ServerUrl is null)
         {
             server = EmbeddedServer.Start(Device.DataPath);
-            root = server.BaseUrl;
-            Pellmora.Analytics.VeskEvent.baseURL = server.Host.AnalyticsUrl;
-            MainUI.ImagesBaseUrl = server.Host.ImagesBaseUrl;
+            config.ApplyServer(server.BaseUrl, server.Host.AnalyticsUrl, server.Host.ImagesBaseUrl);
         }
         else
         {
-            root = options.ServerUrl.TrimEnd('/');
-            Pellmora.Analytics.VeskEvent.baseURL = root + "/analytics/index.php";
-            MainUI.ImagesBaseUrl = root + "/images/";
+            string root = config.ServerUrl.TrimEnd('/');
+            config.ApplyServer(root, root + "/analytics/index.php", root + "/images/");
             Log.Info($"using the game server at {root}");
         }
 
-        RESTfulApi.UseServer(root);
         GameSetup.RegisterAll();
         Scenes.Load(0);
         return server;

@@ -13,8 +13,8 @@ public sealed class GameSocialManager : GameObjectSingleton<GameSocialManager>
 
     private string? localUserId;
 
-    /// <summary>When true every sign-in fails (answers a null id); set by tests and the --fail-sign-in option.</summary>
-    public static bool FailSignIn { get; set; } = Environment.GetEnvironmentVariable("KORVATH_FAIL_SIGN_IN") == "1";
+    /// <summary>When true every sign-in fails (answers a null id); set by tests and the FailSignIn setting (<see cref="GameConfig"/>).</summary>
+    public static bool FailSignIn { get; set; }
 
     public bool IsAuthenticated => localUserId is not null;
 

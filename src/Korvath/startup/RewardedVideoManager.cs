@@ -56,8 +56,8 @@ public sealed class RewardedVideoManager : GameObjectSingleton<RewardedVideoMana
     /// <summary>The service in use (process-wide, like the phone's ad service).</summary>
     public static IRewardedVideoService Service { get; set; } = new SponsoredBreakService();
 
-    /// <summary>When true no video is ever ready (tests, and KORVATH_NO_VIDEO=1).</summary>
-    public static bool ForceNotReady { get; set; } = Environment.GetEnvironmentVariable("KORVATH_NO_VIDEO") == "1";
+    /// <summary>When true no video is ever ready (tests, and the NoVideo setting, <see cref="GameConfig"/>).</summary>
+    public static bool ForceNotReady { get; set; }
 
     public bool IsSdkInitialized => isSdkInitialized;
 

@@ -18,8 +18,8 @@ namespace Pellmora.Analytics
     /// </summary>
     public sealed class VeskEvent : Component
     {
-        /// <summary>The analytics endpoint; the executable points it at the game server's analytics path.</summary>
-        public static string baseURL = Environment.GetEnvironmentVariable("KORVATH_ANALYTICS_URL") ?? "http://127.0.0.1:5080/analytics/index.php";
+        /// <summary>The analytics endpoint; the executable points it at the game server's analytics path (<see cref="GameConfig"/>).</summary>
+        public static string baseURL = "http://127.0.0.1:5080/analytics/index.php";
 
         public static VeskEvent? Instance { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvath.Engine;
 
 namespace Korvath.Tests.Network;
@@ -166,18 +167,16 @@ public class TransportTests
     [InlineData("", "http://127.0.0.1:5080/api/v1/", "http://127.0.0.1:5080/")]
     public void Addresses_come_from_the_environment(string server, string api, string content)
     {
-        string? old = Environment.GetEnvironmentVariable(RESTfulApi.ServerVariable);
         try
         {
-            Environment.SetEnvironmentVariable(RESTfulApi.ServerVariable, server);
-            RESTfulApi.ResetAddresses();
+            GameConfig config = GameConfig.Load(new Dictionary<string, string>(), new Hashtable { ["KORVATH_SERVER"] = server });
+            config.ApplyServer(config.ServerUrl ?? RESTfulApi.DefaultServer, "http://127.0.0.1:5080/analytics/index.php", "http://127.0.0.1:5080/images/");
             Assert.Equal(api, RESTfulApi.BaseUrl);
             Assert.Equal(content, RESTfulApi.ContentUrl);
             Assert.Equal(content + "korvath/prod/korvath-spec-12.json", string.Format(NetworkManager.GetSpecDataUrl(), 12));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(RESTfulApi.ServerVariable, old);
             RESTfulApi.ResetAddresses();
         }
     }

@@ -17,12 +17,6 @@ public static class RESTfulApi
     /// <summary>The error text (as digits) when the device has no network.</summary>
     public const int ERROR_NOT_CONNECTED = 10001;
 
-    /// <summary>The environment variable naming the game server (its root, e.g. http://127.0.0.1:5080).</summary>
-    public const string ServerVariable = "KORVATH_SERVER";
-
-    /// <summary>The environment variable naming the content server when it is not the game server's root.</summary>
-    public const string ContentVariable = "KORVATH_CONTENT";
-
     public const string ApiPath = "api/v1/";
 
     public const string DefaultServer = "http://127.0.0.1:5080/";
@@ -66,28 +60,12 @@ public static class RESTfulApi
     /// </summary>
     public static void UseServer(string serverRoot) => ApplyRoot(CheckAddress(serverRoot, nameof(serverRoot)));
 
-    /// <summary>Addresses from KORVATH_SERVER (and KORVATH_CONTENT), else the local default server.</summary>
+    /// <summary>The local default server's addresses and the default answer limits (the game's settings point it elsewhere, <see cref="GameConfig"/>).</summary>
     public static void ResetAddresses()
     {
         MaxAnswerBytes = DefaultMaxAnswerBytes;
         MaxSpecBytes = DefaultMaxSpecBytes;
-        string? server = Environment.GetEnvironmentVariable(ServerVariable);
-        string root = DefaultServer;
-        if (!string.IsNullOrWhiteSpace(server) && TryAddress(server.Trim(), out string? given))
-        {
-            root = given;
-        }
-        else if (!string.IsNullOrWhiteSpace(server))
-        {
-            Debug.LogWarning($"{ServerVariable} is not an http or https address; the local server is used");
-        }
-
-        ApplyRoot(root);
-        string? content = Environment.GetEnvironmentVariable(ContentVariable);
-        if (!string.IsNullOrWhiteSpace(content) && TryAddress(content.Trim(), out string? contentRoot))
-        {
-            contentUrl = contentRoot;
-        }
+        ApplyRoot(DefaultServer);
     }
 
     /// <summary>The largest answer taken from a server, in bytes; a larger one is a network failure.</summary>
