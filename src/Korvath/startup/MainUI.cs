@@ -296,7 +296,8 @@ public sealed partial class MainUI : Component
             }
 
             targetGage = 0.4f;
-            if (state != NetworkState.NORMAL || string.IsNullOrEmpty(text) || !spec.IsAlive())
+            // A failed download was logged by the transport; an empty or unreadable text is logged by the install.
+            if (state != NetworkState.NORMAL || !spec.IsAlive())
             {
                 FailNetwork(TitleFailure.SpecDownload);
                 return;

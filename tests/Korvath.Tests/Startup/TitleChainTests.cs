@@ -23,6 +23,7 @@ public sealed class TitleChainTests : IClassFixture<StartupServer>
         { "version without payload", TitleFailure.VersionCheck, 0.2f },
         { "spec refused", TitleFailure.SpecDownload, 0.4f },
         { "spec unreadable", TitleFailure.SpecDownload, 0.4f },
+        { "spec empty", TitleFailure.SpecDownload, 0.4f },
         { "login refused", TitleFailure.Login, 0.6f },
         { "login without payload", TitleFailure.Login, 0.6f },
         { "lobby refused", TitleFailure.Lobby, 0.8f },
@@ -40,6 +41,8 @@ public sealed class TitleChainTests : IClassFixture<StartupServer>
             "version without payload" => Traffic.On(VersionPath, () => Traffic.Json(200, """{"code":200,"msg":"ok"}""")),
             "spec refused" => Traffic.On(SpecPathEnd, Traffic.Refused),
             "spec unreadable" => Traffic.On(SpecPathEnd, () => Traffic.Json(200, "<html>not a spec</html>")),
+            "spec empty" => Traffic.On(SpecPathEnd, () => Traffic.Json(200, "")),
+            "spec too large" => Traffic.On(SpecPathEnd, () => Traffic.Json(200, "{\"Notice\":\"" + new string('x', 4096) + "\"}")),
             "login refused" => Traffic.On(LoginPath, Traffic.Refused),
             "login without payload" => Traffic.On(LoginPath, () => Traffic.Json(200, """{"code":200,"msg":"ok"}""")),
             "lobby refused" => p => p.EndsWith(LoginPath, StringComparison.Ordinal) ? Traffic.Json(200, returning) : p.EndsWith(LobbyPath, StringComparison.Ordinal) ? Traffic.Refused() : null,
@@ -76,6 +79,23 @@ public sealed class TitleChainTests : IClassFixture<StartupServer>
         Assert.False(w.Data!.IsDataReady);
         Assert.Equal(gauge, title.targetGage);
         Assert.InRange(title.curGage, gauge - 0.01f, gauge + 0.01f);
+    }
+
+    [Theory]
+    [InlineData("spec empty", "empty")]
+    [InlineData("spec unreadable", "cannot be read")]
+    [InlineData("spec too large", "larger than")]
+    public void Every_refused_spec_file_is_logged_with_why(string row, string why)
+    {
+        using var w = new StartupWorld(server, before: x =>
+        {
+            Break(x, row);
+            RESTfulApi.MaxSpecBytes = 2048;
+        });
+        w.UntilTitleSettles();
+
+        Assert.Equal(TitleFailure.SpecDownload, w.Title!.LastFailure);
+        Assert.Contains(w.Log.Errors, e => e.Contains(why, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -89,10 +89,10 @@ public partial class SpecDataManager
     /// </summary>
     public bool InstallDownloaded(string? text, ISpecCache cache)
     {
-        ServerSpecData? data = ServerSpecData.FromJson(text);
-        if (data is null || text is null)
+        if (!ServerSpecData.TryFromJson(text, out ServerSpecData? data, out IReadOnlyList<string> problems) || text is null)
         {
-            SpecLog.Error($"downloaded spec document of version {SpecVersion} cannot be read; nothing installed");
+            string why = problems.Count > 0 ? problems[^1] : "no text";
+            SpecLog.Error($"downloaded spec document of version {SpecVersion} is refused ({why}); nothing installed");
             return false;
         }
 
