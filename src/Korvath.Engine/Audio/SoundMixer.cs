@@ -1,6 +1,6 @@
 namespace Korvath.Engine;
 
-/// <summary>The native side of sound, by integer handles (0: failed). The window build implements it with Raylib.</summary>
+/// <summary>The native side of sound, by integer handles (0: failed). The window build implements it over its native audio library.</summary>
 public interface IAudioDevice
 {
     /// <summary>Opens the output; false (with a reason) when there is no device.</summary>

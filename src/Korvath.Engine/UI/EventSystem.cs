@@ -308,7 +308,7 @@ public static class EventSystem
         }
     }
 
-    /// <summary>Sends exit to the objects the pointer left and enter to the ones it entered (parents included), as Unity does.</summary>
+    /// <summary>Sends exit to the objects the pointer left and enter to the ones it entered (parents included): an object stays entered while the pointer is over it or over any of its children.</summary>
     private static void HandleEnterExit(GameObject? current)
     {
         if (current == Data.PointerEnter)

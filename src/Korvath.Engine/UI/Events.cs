@@ -73,7 +73,7 @@ public sealed class UiEvent<T>
 
 /// <summary>
 /// The pointer as UI handlers see it. <see cref="Position"/> and <see cref="Delta"/> are screen pixels with y up
-/// (the bottom-left corner is the origin), as Unity reports them; <see cref="ScreenPosition"/> is the same point with y down.
+/// (the bottom-left corner is the origin), the way UI handlers measure them; <see cref="ScreenPosition"/> is the same point with y down.
 /// </summary>
 public sealed class PointerEventData
 {

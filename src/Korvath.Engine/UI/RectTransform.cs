@@ -37,8 +37,8 @@ public enum RectAxis
 
 /// <summary>
 /// The layout rectangle of a UI object. Its anchors (fractions of the parent's rectangle), pivot, anchored position
-/// (the pivot's offset from the anchor reference point) and size delta give its rectangle inside the parent, the
-/// way Unity's RectTransform does; UI space is y up, in canvas units (720 across a screen-space canvas).
+/// (the pivot's offset from the anchor reference point) and size delta give its rectangle inside the parent
+/// (stretched between its anchors plus the size delta); UI space is y up, in canvas units (720 across a screen-space canvas).
 /// The object's local position is kept in step at once, so its world position can be read right after a change;
 /// moving the object's local position directly moves the anchored position with it.
 /// </summary>
