@@ -52,9 +52,10 @@ public sealed partial class SourceNamesTests
     }
 
     [Fact]
-    public void The_store_page_is_the_market_link_of_the_package_id_setting()
+    public void The_store_page_is_a_setting_whose_default_names_no_vendor()
     {
-        Assert.Equal(NetworkManager.StoreLinkPrefix + NetworkManager.StorePackageId, NetworkManager.StorePageUrl);
-        Assert.Equal("market://details?id=com.korvath.game", NetworkManager.StorePageUrl);
+        Assert.Equal("https://store.korvath.example/details?id=com.korvath.game", NetworkManager.StorePageUrl);
+        Assert.DoesNotMatch(OtherNames(), NetworkManager.StorePageUrl);
+        Assert.DoesNotContain("google", NetworkManager.StorePageUrl, StringComparison.OrdinalIgnoreCase);
     }
 }

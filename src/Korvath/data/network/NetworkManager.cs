@@ -29,14 +29,15 @@ public partial class NetworkManager : GameObjectSingleton<NetworkManager>
     private bool isTimeRefreshing;
     private string? token;
 
-    /// <summary>The form of the store link: this prefix followed by the app's store package id.</summary>
-    public const string StoreLinkPrefix = "market://details?id=";
+    /// <summary>The app's package id in the store.</summary>
+    public const string StorePackageId = "com.korvath.game";
 
-    /// <summary>The app's package id in the store (a setting; the default is the game's own id).</summary>
-    public static string StorePackageId { get; set; } = "com.korvath.game";
-
-    /// <summary>Address of the app's page in the store, opened by the update dialog and the review question.</summary>
-    public static string StorePageUrl => StoreLinkPrefix + StorePackageId;
+    /// <summary>
+    /// Address of the app's page in the store, opened by the update dialog and the review question: a setting (an
+    /// http or https address, as the device only opens those), by default a neutral address of the store entry
+    /// followed by the package id.
+    /// </summary>
+    public static string StorePageUrl { get; set; } = "https://store.korvath.example/details?id=" + StorePackageId;
 
     /// <summary>A login token is held, the device has network and the player's server id is valid.</summary>
     public bool IsReady => !string.IsNullOrEmpty(token) && Device.IsNetworkReachable && TryGetUid(out _);
