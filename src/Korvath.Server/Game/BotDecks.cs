@@ -6,7 +6,8 @@ internal sealed record BotRow(string Nickname, int Score, PvpSnapshot Deck);
 /// <summary>
 /// Builds PvP opponents from the spec file's heroes while too few real players have uploaded decks.
 /// A bot is shaped after the player asking (deck size, hero levels and tiers, upgrades, score), so it is a
-/// fair match; bots are the same for one player all day long (their dice are seeded by day, player and slot).
+/// fair match, and stands in the league of its own battle points; bots are the same for one player all day long
+/// (their dice are seeded by day, player and slot).
 /// </summary>
 internal static class BotDecks
 {
@@ -52,7 +53,9 @@ internal static class BotDecks
                 .Select(u => new UpgradeLevel(u.Id, Math.Clamp(u.Lv + dice.Next(-1, 2), 0, spec.Upgrades.TryGetValue(u.Id, out var row) ? row.MaxLevel : u.Lv)))
                 .ToList();
             var bp = heroes.Sum(h => BattlePoint(spec.Heroes[h.Id].Grade, h));
-            var deck = new PvpSnapshot(basis.League, heroes[0].Id, heroes[0].T, bp, heroes, upgrades);
+            // A bot stands in the league its battle points reach, as a player would (the win score depends on it).
+            var league = spec.Leagues.Count > 0 ? spec.LeagueForBp(bp) : basis.League;
+            var deck = new PvpSnapshot(league, heroes[0].Id, heroes[0].T, bp, heroes, upgrades);
             var name = Adjectives[dice.Next(Adjectives.Length)] + Nouns[dice.Next(Nouns.Length)] + dice.Next(10, 100);
             var score = Math.Clamp(basisScore + dice.Next(-30, 31), 0, DeckRules.MaxScore);
             bots.Add(new BotRow(name, score, deck));

@@ -192,6 +192,25 @@ internal sealed class SpecTables
     public IReadOnlySet<string> LeagueKeys { get; }
     public IReadOnlySet<string> ChallengeKeys { get; }
 
+    /// <summary>
+    /// The league a player of <paramref name="bp"/> battle points belongs to, as the game chooses it: the id of the
+    /// last League row (in file order) whose battle-point limit is reached before the first that is not; 0 below the
+    /// first row or without a League table.
+    /// </summary>
+    public int LeagueForBp(int bp)
+    {
+        var league = 0;
+        foreach (var row in Leagues)
+        {
+            if (row.LimitBp > bp)
+            {
+                break;
+            }
+            league = row.Id;
+        }
+        return league;
+    }
+
     /// <summary>Reads the needed tables from a spec document; rows without an id are skipped, the first row of an id wins.</summary>
     public static SpecTables Read(int version, JsonElement root)
     {

@@ -381,6 +381,37 @@ public class ShippedSpecFileTests
         Assert.All(Spec.TimeReward, t => Assert.Contains(t.reward_type, new[] { RewardType.COIN, RewardType.JEWEL, RewardType.STONE, RewardType.CHEST, RewardType.PIECE_RANDOM }));
     }
 
+    // The challenge chapters each tier of leagues may choose, as the chapter challenge panel allows them.
+    public static TheoryData<int, int, int[]> LeagueTiers => new()
+    {
+        { 1, 200001, [30001, 30002] },
+        { 2, 200101, [30002, 30003] },
+        { 3, 200201, [30003, 30004] },
+        { 4, 200301, [30004, 30005] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeagueTiers))]
+    public void Leagues_come_in_four_tiers_of_three_whose_ids_open_challenge_chapters(int tier, int firstId, int[] chapters)
+    {
+        Assert.Equal(12, Spec.League.Count);
+        List<LeagueMetaData> rows = Spec.League.Skip((tier - 1) * 3).Take(3).ToList();
+        Assert.Equal([firstId, firstId + 1, firstId + 2], rows.Select(static l => l.id));
+        Assert.All(rows, l => Assert.Equal(RewardType.PIECE_1 + (tier - 1), l.reward_type2));
+        Assert.All(rows, l => Assert.True(l.limit_stone > 0 && !string.IsNullOrEmpty(l.key)));
+        Assert.All(rows, l => Assert.True(new[] { l.name_en, l.name_kr, l.name_jp, l.name_tc, l.name_sc }.All(n => !string.IsNullOrWhiteSpace(n)), $"names of {l.id}"));
+        Assert.Equal(Spec.League.Count, Spec.League.Select(static l => l.key).Distinct().Count());
+        foreach (int chapter in chapters)
+        {
+            ChapterMetaData row = Assert.Single(Spec.Chapter, c => c.id == chapter);
+            Assert.False(string.IsNullOrEmpty(row.challenge_key));
+        }
+
+        // A player reaches the tier's first league with the battle points that open its lower chapter.
+        Assert.True(rows[0].limit_bp >= Spec.Chapter.Single(c => c.id == chapters[0]).bp_limit);
+        Assert.True(Spec.League.Zip(Spec.League.Skip(1)).All(static p => p.First.limit_stone <= p.Second.limit_stone));
+    }
+
     [Fact]
     public void Daily_missions_cover_every_type_and_every_grade_can_always_be_drawn()
     {
