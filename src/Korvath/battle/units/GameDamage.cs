@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Korvath.Engine;
 using ObjectPool;
@@ -14,7 +15,11 @@ public enum DamageType
     CRITICAL_HEAL = 3,
 }
 
-/// <summary>The floating number of damage dealt or hit points restored; rises, fades and goes back to its pool.</summary>
+/// <summary>
+/// The floating number of damage dealt or hit points restored: it rises straight up, fades over the second half of
+/// its time and goes back to its pool by itself. Plain numbers are white (0.8 up in 0.5 s), critical ones red (1.0
+/// in 1 s), heals green.
+/// </summary>
 public class GameDamage : PoolObject
 {
     public TextRenderer? text;
@@ -24,9 +29,84 @@ public class GameDamage : PoolObject
     public Vector3 startPos;
     public Vector3 targetPos;
 
+    private static readonly Color CriticalColor = Html("#FF0000");
+    private static readonly Color HealColor = Html("#00FF00");
+    private static readonly Color CriticalHealColor = Html("#22ac38");
+
+    private long shown = long.MinValue;
+
+    /// <summary>An HTML colour string as the game writes them.</summary>
+    public static Color Html(string html) => Color.TryParseHex(html, out Color c) ? c : Color.White;
+
+    /// <summary>Starts the number where the object stands.</summary>
     public void SetDamage(long damage, DamageType damageType)
     {
         this.damageType = damageType;
+        Color color = GetColor();
+        if (text is not null)
+        {
+            // The label keeps its text while the same amount comes back (a steady fight repeats its numbers).
+            if (damage != shown)
+            {
+                text.Text = damage.ToString("n0", CultureInfo.CurrentCulture);
+                shown = damage;
+            }
+
+            text.Color = color;
+        }
+
+        startPos = GameObject.Position;
+        targetPos = startPos + GetMoveOffset();
         readyToShow = true;
+    }
+
+    /// <summary>The time on screen of the number's type.</summary>
+    public static float DurationOf(DamageType type) => type is DamageType.CRITICAL or DamageType.CRITICAL_HEAL ? 1f : 0.5f;
+
+    /// <summary>How far the number of a type rises.</summary>
+    public static float RiseOf(DamageType type) => type is DamageType.CRITICAL or DamageType.CRITICAL_HEAL ? 1.0f : 0.8f;
+
+    /// <summary>The colour of the number of a type.</summary>
+    public static Color ColorOf(DamageType type) => type switch
+    {
+        DamageType.CRITICAL => CriticalColor,
+        DamageType.HEAL => HealColor,
+        DamageType.CRITICAL_HEAL => CriticalHealColor,
+        _ => Color.White,
+    };
+
+    protected override void Update()
+    {
+        if (!readyToShow)
+        {
+            return;
+        }
+
+        float t = acc / GetDuration();
+        GameObject.Position = MathX.Lerp(startPos, targetPos, t);
+        acc += Time.SmoothDeltaTime;
+        if (text is not null)
+        {
+            Color c = text.Color;
+            text.Color = c.WithAlpha(t < 0.5f ? 1f : (1f - t) * 2f);
+        }
+
+        if (t >= 1f)
+        {
+            Finish();
+        }
+    }
+
+    private Color GetColor() => ColorOf(damageType);
+
+    private Vector3 GetMoveOffset() => new(0f, RiseOf(damageType), 0f);
+
+    private float GetDuration() => DurationOf(damageType);
+
+    private void Finish()
+    {
+        readyToShow = false;
+        acc = 0f;
+        ReturnObject();
     }
 }

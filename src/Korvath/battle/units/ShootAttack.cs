@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Korvath.Engine;
 
@@ -6,17 +7,26 @@ namespace Korvath;
 /// <summary>How a ranged unit's shot travels.</summary>
 public enum ShootType
 {
+    /// <summary>A projectile on a curve that rises by a quarter of the distance, turning along its path.</summary>
     ARC = 0,
+
+    /// <summary>A projectile on the straight line to the target, 10 units per second.</summary>
     LINE = 1,
+
+    /// <summary>No projectile: the hit lands at the end of the frame.</summary>
     BULLET = 2,
 }
 
 /// <summary>
 /// Carries a ranged unit's hit to its target: fires one shot per call and calls back on arrival, so the damage
-/// lands when the shot does. All shots of one shooter share the latest <see cref="target"/> and arc points.
+/// lands when the shot does. All shots of one shooter share the latest <see cref="target"/> and
+/// <see cref="arcPoints"/>: a later shot redirects the earlier ones still in flight, and each still calls back once.
 /// </summary>
 public class ShootAttack : Component
 {
+    /// <summary>Speed of a projectile in world units per second.</summary>
+    public const float ShotSpeed = 10f;
+
     public ShootType shootType;
     public GameObject? shootPos;
     public Template? prefab;
@@ -24,21 +34,190 @@ public class ShootAttack : Component
     public Vector2[] arcPoints = new Vector2[3];
     public Vector2 prevPosition;
 
-    /// <summary>The muzzle's position (x, y of <see cref="shootPos"/>, or of the unit when it has none).</summary>
+    /// <summary>Shots fired and not yet arrived or dropped.</summary>
+    public int ShotsInFlight { get; private set; }
+
+    /// <summary>The muzzle's position: x and y of <see cref="shootPos"/> (of the unit itself when it has none).</summary>
     public Vector2 ShootPos
     {
         get
         {
-            GameObject? n = shootPos ?? GameObjectOrNullSafe();
+            GameObject? n = shootPos is { IsDestroyed: false } ? shootPos : (IsAlive ? GameObject : null);
             return n is null ? Vector2.Zero : new Vector2(n.Position.X, n.Position.Y);
         }
     }
 
-    /// <summary>Fires one shot at <paramref name="target"/>; <paramref name="onHit"/> runs when it arrives, at most once.</summary>
+    /// <summary>
+    /// Fires one shot at <paramref name="target"/>; <paramref name="onHit"/> runs when it arrives, at most once. A
+    /// <see cref="ShootType.LINE"/> or <see cref="ShootType.ARC"/> shot whose target is destroyed first drops its
+    /// hit; a <see cref="ShootType.BULLET"/> always calls back. A shot at no node, or at a destroyed one, fires nothing.
+    /// </summary>
     public void ShootToTarget(GameObject? target, Action? onHit)
     {
+        if (target is null || target.IsDestroyed || !IsAlive || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
         this.target = target;
+        // Every shot starts from three zero points (in flight, the earlier shots follow the new ones).
+        if (arcPoints.Length != 3)
+        {
+            arcPoints = new Vector2[3];
+        }
+        else
+        {
+            Array.Clear(arcPoints);
+        }
+
+        switch (shootType)
+        {
+            case ShootType.BULLET:
+                StartRoutine(Bullet(onHit));
+                break;
+            case ShootType.LINE:
+                StartRoutine(Line(onHit));
+                break;
+            case ShootType.ARC:
+                Vector2 p0 = ShootPos;
+                Vector2 t = Pos2(target);
+                arcPoints[0] = p0;
+                arcPoints[2] = t + new Vector2(0f, 0.5f);
+                arcPoints[1] = ArcControlPoint(p0, t);
+                StartRoutine(Arc(onHit));
+                break;
+        }
     }
 
-    private GameObject? GameObjectOrNullSafe() => IsAlive ? GameObject : null;
+    /// <summary>The arc's control point: above the midpoint of muzzle and target by a quarter of their horizontal distance.</summary>
+    public static Vector2 ArcControlPoint(Vector2 p0, Vector2 t) =>
+        new(p0.X + ((t.X - p0.X) * 0.5f), p0.Y + ((t.Y - p0.Y) * 0.5f) + (MathF.Abs(t.X - p0.X) * 0.25f));
+
+    private static Vector2 Pos2(GameObject n) => new(n.Position.X, n.Position.Y);
+
+    private static float Angle(Vector2 d) => MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+
+    private IEnumerator Bullet(Action? onHit)
+    {
+        ShotsInFlight++;
+        yield return WaitForEndOfFrame.Instance;
+        ShotsInFlight--;
+        onHit?.Invoke();
+    }
+
+    private IEnumerator Line(Action? onHit)
+    {
+        ShotsInFlight++;
+        Vector2 s = ShootPos;
+        GameObject? projectile = MakeProjectile(Vector2.Zero, out SkeletonProjectile? sp);
+        float duration = Vector2.Distance(s, Pos2(target!) + new Vector2(0f, 0.5f)) / ShotSpeed;
+        float elapsed = 0f;
+        float t = duration > 0f ? 0f : 1f;
+        while (true)
+        {
+            if (t >= 1f || float.IsNaN(t))
+            {
+                ShotsInFlight--;
+                onHit?.Invoke();
+                if (sp is not null)
+                {
+                    yield return StartRoutine(sp.PlayDamage());
+                }
+
+                Objects.Destroy(projectile);
+                yield break;
+            }
+
+            if (target is null || target.IsDestroyed)
+            {
+                ShotsInFlight--;
+                Objects.Destroy(projectile);
+                yield break;
+            }
+
+            elapsed += Time.DeltaTime;
+            t = elapsed / duration;
+            Vector2 e = Pos2(target) + new Vector2(0f, 0.5f);
+            Vector2 at = s + ((e - s) * t);
+            if (projectile is not null && float.IsFinite(at.X) && float.IsFinite(at.Y))
+            {
+                projectile.Position = new Vector3(at, 0f);
+            }
+
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    private IEnumerator Arc(Action? onHit)
+    {
+        ShotsInFlight++;
+        GameObject? projectile = MakeProjectile(arcPoints[0], out SkeletonProjectile? sp);
+        float duration = Vector2.Distance(arcPoints[0], arcPoints[2]) / ShotSpeed;
+        float elapsed = 0f;
+        float t = duration > 0f ? 0f : 1f;
+        if (projectile is not null)
+        {
+            projectile.Rotation = Angle(arcPoints[1] - arcPoints[0]);
+            prevPosition = new Vector2(projectile.Position.X, projectile.Position.Y);
+        }
+
+        while (true)
+        {
+            if (t >= 1f || float.IsNaN(t))
+            {
+                ShotsInFlight--;
+                onHit?.Invoke();
+                if (sp is not null)
+                {
+                    yield return StartRoutine(sp.PlayDamage());
+                }
+
+                Objects.Destroy(projectile);
+                yield break;
+            }
+
+            if (target is null || target.IsDestroyed)
+            {
+                ShotsInFlight--;
+                Objects.Destroy(projectile);
+                yield break;
+            }
+
+            float dt = Time.DeltaTime;
+            elapsed += dt;
+            t = elapsed / duration;
+            arcPoints[2] = Pos2(target) + new Vector2(0f, 0.5f);
+            Vector2 at = MathX.Lerp(MathX.Lerp(arcPoints[0], arcPoints[1], t), MathX.Lerp(arcPoints[1], arcPoints[2], t), t);
+            if (projectile is not null)
+            {
+                projectile.Position = new Vector3(at, 0f);
+                Vector2 d = at - prevPosition;
+                float heading = Angle(d);
+                if (heading != 0f)
+                {
+                    projectile.Rotation = MathX.LerpAngle(projectile.Rotation, heading, dt * 20f);
+                    prevPosition = at;
+                }
+            }
+
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    private GameObject? MakeProjectile(Vector2 at, out SkeletonProjectile? sp)
+    {
+        sp = null;
+        GameObject? root = ChapterManager.Instance is { IsAlive: true } scene ? scene.GameObject : null;
+        GameObject? go = prefab?.Instantiate(root);
+        if (go is null)
+        {
+            return null;
+        }
+
+        go.LocalScale = Vector3.One;
+        go.Position = new Vector3(at, 0f);
+        sp = go.GetComponent<SkeletonProjectile>();
+        sp?.Init();
+        return go;
+    }
 }

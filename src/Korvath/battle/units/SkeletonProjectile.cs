@@ -11,15 +11,43 @@ public class SkeletonProjectile : Component
     protected SkeletonAnimation? skeletonAnimation;
     protected IReadOnlyList<SkeletonAnimationData> animations = Array.Empty<SkeletonAnimationData>();
 
+    /// <summary>Takes the skeleton and its animation list.</summary>
     public void Init()
     {
         skeletonAnimation = GetComponent<SkeletonAnimation>() ?? GetComponentInChildren<SkeletonAnimation>(true);
         animations = skeletonAnimation?.Data?.Animations ?? (IReadOnlyList<SkeletonAnimationData>)Array.Empty<SkeletonAnimationData>();
     }
 
-    /// <summary>Runs the hit animation to its end.</summary>
+    /// <summary>Runs the hit animation to its end (at once when it is missing).</summary>
     public IEnumerator PlayDamage()
     {
-        yield break;
+        IEnumerator inner = PlayAnim(damageAnim);
+        while (inner.MoveNext())
+        {
+            yield return inner.Current;
+        }
+    }
+
+    /// <summary>Plays the animation of that name at its own speed and waits its full length.</summary>
+    protected IEnumerator PlayAnim(string animationName)
+    {
+        SkeletonAnimationData? anim = null;
+        for (int i = 0; i < animations.Count; i++)
+        {
+            if (animations[i].Name == animationName)
+            {
+                anim = animations[i];
+                break;
+            }
+        }
+
+        if (anim is null || skeletonAnimation is null)
+        {
+            Debug.LogError(Name + " PlayAnim " + animationName + " is not found.");
+            yield break;
+        }
+
+        skeletonAnimation.SetAnimation(anim.Name, false);
+        yield return new WaitForSeconds(anim.Duration);
     }
 }
