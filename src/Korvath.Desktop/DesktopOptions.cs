@@ -43,7 +43,7 @@ public sealed class DesktopOptions
           --frames N            stop after N frames
           --screenshot FILE     write the last frame to FILE as PNG (window only)
           --data-dir DIR        keep saves, settings and logs in DIR
-          --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize)
+          --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize, heroes, monsters)
           --size WxH            window size in pixels (default 540x960)
           --server URL          use the game server at URL (also KORVATH_SERVER) instead of starting one
           --content URL         take the spec files from the content server at URL (also KORVATH_CONTENT)

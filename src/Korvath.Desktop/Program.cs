@@ -25,9 +25,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui"))
+        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters"))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters or test)");
             return 2;
         }
 
@@ -107,6 +107,10 @@ public static class Program
                     break;
                 case "localize":
                     LocalizeDemo.Register("LocalizeDemo", 0);
+                    break;
+                case "heroes":
+                case "monsters":
+                    UnitGalleryDemo.Register("UnitGallery", 0, options.Demo == "heroes");
                     break;
                 default:
                     EngineTestScene.Register(0);

@@ -112,7 +112,7 @@ public struct FigurePose
 /// Paints the stand-in figure of a unit: a small outlined character (or blob, beast, flyer) posed by its animation,
 /// facing +x, feet at the origin, <see cref="FigureLook.Height"/> world units tall, with its weapon and its tier mark.
 /// </summary>
-public static class FigurePainter
+public static partial class FigurePainter
 {
     private const float O = 0.022f;
 
@@ -125,6 +125,12 @@ public static class FigurePainter
         }
 
         float h = look.Height;
+        if (IsShot(look.Body))
+        {
+            DrawShot(list, toScreen, look, pose, a, tint);
+            return;
+        }
+
         var ground = new ShapePen(list, Matrix3x2.CreateScale(h) * toScreen, a);
         ground.Ellipse(new Vector2(0.02f, 0.01f), 0.3f * (1f - (pose.Fall * 0.3f)), 0.05f, new Color(0f, 0f, 0f, 0.28f));
 
@@ -155,6 +161,25 @@ public static class FigurePainter
                 break;
             case "flyer":
                 DrawFlyer(pen, look, c, pose);
+                break;
+            case "bony":
+                DrawBony(pen, look, c, pose);
+                break;
+            case "brute":
+                DrawBrute(pen, look, c, pose);
+                break;
+            case "rider":
+                DrawRider(pen, look, c, pose);
+                break;
+            case "dragon":
+                DrawDragon(pen, look, c, pose);
+                break;
+            case "winged":
+                DrawWings(pen, c, pose, new Vector2(-0.06f, 0.72f), 1f);
+                DrawHumanoid(pen, look, c, pose);
+                break;
+            case "pole":
+                DrawPole(pen, look, c, pose);
                 break;
             default:
                 DrawHumanoid(pen, look, c, pose);
@@ -261,6 +286,8 @@ public static class FigurePainter
         pen.RoundRect(new Vector2(0.01f, 0.47f), 0.34f, 0.06f, 0.03f, c.Accent, -p.Lean);
         pen.RoundRect(new Vector2(0.05f, 0.66f), 0.12f, 0.16f, 0.06f, c.Secondary.WithAlpha(0.35f), -p.Lean);
 
+        DrawOffhand(pen, look, c, handB + new Vector2(0.1f, 0.04f));
+
         // Head.
         Vector2 head = new Vector2(0.03f - (p.Lean * 0.002f), 0.9f);
         OutlinedCircle(pen, head, 0.17f, c.Skin, c.Outline);
@@ -285,6 +312,9 @@ public static class FigurePainter
                 pen.Triangle(head + new Vector2(-0.1f, 0.13f), head + new Vector2(0.14f, 0.13f), head + new Vector2(0.02f, 0.28f), c.Accent);
                 pen.Triangle(head + new Vector2(-0.12f, 0.12f), head + new Vector2(0.0f, 0.13f), head + new Vector2(-0.09f, 0.25f), c.Accent);
                 pen.Triangle(head + new Vector2(0.04f, 0.13f), head + new Vector2(0.16f, 0.12f), head + new Vector2(0.13f, 0.25f), c.Accent);
+                break;
+            default:
+                DrawHeadgear(pen, look, c, head, 0.17f);
                 break;
         }
 
@@ -349,6 +379,9 @@ public static class FigurePainter
                     OutlinedCapsule(pen, hand + (side * (i * 0.03f)), hand + (dir * 0.12f) + (side * (i * 0.05f)), 0.014f, metal, c.Outline);
                 }
 
+                break;
+            default:
+                DrawMoreWeapons(pen, look, c, hand, dir, side, metal, wood);
                 break;
         }
 

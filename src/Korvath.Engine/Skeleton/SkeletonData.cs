@@ -75,7 +75,7 @@ public sealed record SkinData(string Name, string Mark = "none", Color MarkColor
 /// <summary>How the stand-in figure looks.</summary>
 public sealed record FigureLook
 {
-    /// <summary>humanoid, blob, beast or flyer.</summary>
+    /// <summary>humanoid, blob, beast, flyer, bony, brute, rider, dragon, winged or pole; arrow, bolt, orb, stone, bomb, shard or heart for a projectile.</summary>
     public string Body { get; init; } = "humanoid";
 
     /// <summary>Height in world units.</summary>
@@ -94,8 +94,14 @@ public sealed record FigureLook
     /// <summary>sword, bow, staff, axe, spear, claws or none.</summary>
     public string Weapon { get; init; } = "sword";
 
-    /// <summary>helmet, hood, horns, crown or none.</summary>
+    /// <summary>helmet, hood, horns, crown, hat, tricorn, pointed, halo, ears, crest or none.</summary>
     public string Headgear { get; init; } = "none";
+
+    /// <summary>What the back hand holds: shield, buckler or none.</summary>
+    public string Offhand { get; init; } = "none";
+
+    /// <summary>The colour of a rider's mount.</summary>
+    public Color Mount { get; init; } = PlaceholderStyle.Hex("#8A6A4A");
 }
 
 /// <summary>
@@ -209,6 +215,8 @@ public sealed class SkeletonData
                 Outline = Col(l, "outline") ?? look.Outline,
                 Weapon = Str(l, "weapon") ?? look.Weapon,
                 Headgear = Str(l, "headgear") ?? look.Headgear,
+                Offhand = Str(l, "offhand") ?? look.Offhand,
+                Mount = Col(l, "mount") ?? look.Mount,
             };
         }
 

@@ -28,11 +28,11 @@ public class Hero : Character
 
     /// <summary>The leader skill in force for the hero's side.</summary>
     protected HeroLeaderSkillData? LeaderSkill =>
-        team == HeroTeam.OTHER ? (ChapterManager.Instance as PvpManager)?.otherLeaderSkill : ChapterManager.Instance?.leaderSkill;
+        team == HeroTeam.OTHER ? (ChapterManager.Instance as PvpManager)?.otherLeaderSkill : ChapterManager.Instance?.LeaderSkill;
 
     /// <summary>The list of the hero's own side in the running scene (null when there is none yet).</summary>
     protected List<Hero>? TeamList =>
-        team == HeroTeam.OTHER ? (ChapterManager.Instance as PvpManager)?.otherHeroes : ChapterManager.Instance?.heroes;
+        team == HeroTeam.OTHER ? (ChapterManager.Instance as PvpManager)?.otherHeroes : ChapterManager.Instance?.Heros;
 
     protected static bool IsPvp => GameManager.Instance?.IsPlayingPvp ?? false;
 
@@ -489,10 +489,10 @@ public class Hero : Character
         bool own = team == HeroTeam.OWN;
         IReadOnlyList<Character>? allies = (team, charmed) switch
         {
-            (HeroTeam.OWN, false) => scene.heroes,
-            (HeroTeam.OWN, true) => IsPvp ? (scene as PvpManager)?.otherHeroes : scene.monsters,
+            (HeroTeam.OWN, false) => scene.Heros,
+            (HeroTeam.OWN, true) => IsPvp ? (scene as PvpManager)?.otherHeroes : scene.Monsters,
             (HeroTeam.OTHER, false) => (scene as PvpManager)?.otherHeroes,
-            _ => scene.heroes,
+            _ => scene.Heros,
         };
         if (allies is null)
         {

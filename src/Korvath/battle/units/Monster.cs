@@ -79,7 +79,7 @@ public class Monster : Character
     public override void SetFascinated(GameObject? fxObj, int sec)
     {
         base.SetFascinated(fxObj, sec);
-        ChapterManager.Instance?.monsters?.Remove(this);
+        ChapterManager.Instance?.Monsters?.Remove(this);
         SetFacing(1f);
     }
 
@@ -88,7 +88,7 @@ public class Monster : Character
     {
         base.UnFascinated();
         SetFacing(-1f);
-        List<Monster>? list = ChapterManager.Instance?.monsters;
+        List<Monster>? list = ChapterManager.Instance?.Monsters;
         if (list is not null && !list.Contains(this))
         {
             list.Add(this);
@@ -339,7 +339,7 @@ public class Monster : Character
 
     private bool AnyOfSideBehind(ChapterManager? scene, bool charmed, float x)
     {
-        IReadOnlyList<Character>? side = charmed ? scene?.heroes : scene?.monsters;
+        IReadOnlyList<Character>? side = charmed ? scene?.Heros : scene?.Monsters;
         if (side is null)
         {
             return false;

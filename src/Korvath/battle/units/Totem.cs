@@ -73,7 +73,7 @@ public class Totem : PoolObject
 
     private void HealAll(ChapterManager scene)
     {
-        List<Hero>? heroes = team == HeroTeam.OTHER ? (scene as PvpManager)?.otherHeroes : scene.heroes;
+        List<Hero>? heroes = team == HeroTeam.OTHER ? (scene as PvpManager)?.otherHeroes : scene.Heros;
         if (heroes is null)
         {
             return;
