@@ -25,6 +25,7 @@ public static class GameSetup
         FoundationTemplates.RegisterAll();
         LocalizeTemplates.RegisterAll();
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
+        UnitTemplates.RegisterAll();
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public static class StartupScenes
         Add<MissionManager>(root);
         Add<RecordManager>(root);
         Add<ObjectPoolManager>(root);
+        BattlePools.Install(root.GetComponentInChildren<ObjectPoolManager>()!);
         Add<ImageManager>(root);
         Add<AppEventsManager>(root);
         Add<AttributionManager>(root);
