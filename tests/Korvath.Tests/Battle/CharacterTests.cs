@@ -91,7 +91,7 @@ public class CharacterTests
         p.Speed = 2f;       // the animation plays at its own speed: 1.6 s
         p.ForceTarget(new Dummy());
 
-        w.Step(60 * 5);
+        w.Step(60 * 5 + 30);
 
         // Attacks start every 1.6 s (within a frame or two): each right after the previous attack animation, not
         // every 0.5 s, and each lands its hit.
