@@ -16,6 +16,7 @@ public static class GameSetup
     public static void RegisterAll()
     {
         RegisterResetHooks();
+        RegisterOutlets();
         RegisterLooks();
         Scenes.Register(nameof(Scene.SPALSH), (int)Scene.SPALSH, StartupScenes.BuildSplash);
         Scenes.Register(nameof(Scene.Main), (int)Scene.Main, StartupScenes.BuildTitle);
@@ -41,6 +42,9 @@ public static class GameSetup
         EngineLoop.AddResetHook(AppEventsService.ResetState);
         EngineLoop.AddResetHook(ServiceEventLog.ResetState);
     }
+
+    /// <summary>The UI's side of what the data layer tells the game (dialogs, loading, toasts, the main screen).</summary>
+    public static void RegisterOutlets() => DataOutlets.Install(new UiOutlets());
 
     /// <summary>The game's placeholder pictures and sounds: how its things look and sound while they have no file.</summary>
     public static void RegisterLooks()

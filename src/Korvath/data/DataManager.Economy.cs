@@ -36,7 +36,7 @@ public partial class DataManager
         MissionManager.Instance?.ReportMission(MissionType.GET_COIN, amount);
         if (loc != CurrencyLocation.NONE)
         {
-            DataOutlets.LogCurrency(CurrencyType.COIN_GET, loc, amount);
+            DataOutlets.Current.LogCurrency(CurrencyType.COIN_GET, loc, amount);
         }
     }
 
@@ -44,21 +44,21 @@ public partial class DataManager
     {
         coin = unchecked(coin - amount);
         MissionManager.Instance?.ReportMission(MissionType.USE_COIN, amount);
-        DataOutlets.LogCurrency(CurrencyType.COIN_USE, loc, amount);
+        DataOutlets.Current.LogCurrency(CurrencyType.COIN_USE, loc, amount);
     }
 
     public void AddJewel(int amount, CurrencyLocation loc)
     {
         jewel = unchecked(jewel + amount);
         MissionManager.Instance?.ReportMission(MissionType.GET_JEWEL, amount);
-        DataOutlets.LogCurrency(CurrencyType.JEWEL_GET, loc, amount);
+        DataOutlets.Current.LogCurrency(CurrencyType.JEWEL_GET, loc, amount);
     }
 
     public void UseJewel(int amount, CurrencyLocation loc)
     {
         jewel = unchecked(jewel - amount);
         MissionManager.Instance?.ReportMission(MissionType.USE_JEWEL, amount);
-        DataOutlets.LogCurrency(CurrencyType.JEWEL_USE, loc, amount);
+        DataOutlets.Current.LogCurrency(CurrencyType.JEWEL_USE, loc, amount);
     }
 
     public void AddStone(int amount)

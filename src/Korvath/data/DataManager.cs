@@ -719,7 +719,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
 
         SaveData(DataType.User, true);
-        DataOutlets.RefreshMainScreen(false);
+        DataOutlets.Current.RefreshMainScreen(false);
     }
 
     /// <summary>
@@ -875,7 +875,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         user.bp = sum;
         foreach (int step in CrossedProgressSteps(old, sum))
         {
-            DataOutlets.ReportProgress(step);
+            DataOutlets.Current.ReportProgress(step);
         }
     }
 
@@ -995,7 +995,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
 
         restartDialogShown = true;
-        DataOutlets.ShowRestartDialog(message);
+        DataOutlets.Current.ShowRestartDialog(message);
     }
 
     // ---------------------------------------------------------------- unsynced kinds

@@ -3,87 +3,107 @@ using Korvath.Engine;
 namespace Korvath;
 
 /// <summary>
-/// Everything the data layer tells other parts of the game: dialogs, toasts, banners, analytics and the main
-/// screen. Each call goes to the part's live instance and does nothing while there is none. The events let
-/// tools and tests see what was sent.
+/// Everything the data layer (the data store, missions, records, the network manager) tells other parts of the game:
+/// dialogs, the loading indicator, toasts, banners, analytics and the main screen. The UI layer installs its
+/// implementation at set-up (<see cref="DataOutlets.Install"/>), as the store reaches the server through
+/// <see cref="IDataServer"/>; each call does nothing while the part it reaches is not there.
 /// </summary>
-internal static class DataOutlets
+internal interface IDataOutlets
 {
-    public static event Action<LanguageID>? DialogShown;
-    public static event Action<LanguageID>? ToastShown;
-    public static event Action<LanguageID>? NoticeShown;
-    public static event Action<CurrencyType, CurrencyLocation, int>? CurrencyLogged;
-    public static event Action<int>? ProgressReported;
-    public static event Action<bool>? MainScreenRefreshed;
-    public static event Action<string>? Routed;
-
-    public static string Text(LanguageID id) => LanguageManager.Instance?.GetText(id) ?? string.Empty;
-
     /// <summary>The one-button dialog whose button restarts the game (loads the first scene).</summary>
-    public static void ShowRestartDialog(LanguageID message)
-    {
-        DialogShown?.Invoke(message);
-        MessagePop.ShowPop(Text(message), Text(LanguageID.COMMON_CONFIRM), Restart, null, null);
-    }
+    void ShowRestartDialog(LanguageID message);
 
-    public static void Restart() => Scenes.Load(0);
+    /// <summary>A one-button dialog; the button runs <paramref name="onConfirm"/>.</summary>
+    void ShowMessage(LanguageID message, Action onConfirm);
 
-    public static void ShowToast(LanguageID message, ToastPop.Duration duration)
-    {
-        ToastShown?.Invoke(message);
-        ToastPop.ShowPop(Text(message), duration);
-    }
+    void ShowToast(LanguageID message, ToastPop.Duration duration);
 
     /// <summary>The banner that slides in when a mission or record step is completed.</summary>
-    public static void ShowNotice(LanguageID message)
-    {
-        NoticeShown?.Invoke(message);
-        MissionNoticePop.ShowPop(Text(message));
-    }
+    void ShowNotice(LanguageID message);
 
-    public static void LogCurrency(CurrencyType type, CurrencyLocation location, int value)
-    {
-        CurrencyLogged?.Invoke(type, location, value);
-        AppEventsManager.Instance?.LogCurrencyEvent(type, location, value);
-    }
+    /// <summary>The loading indicator over the screen while a request is out.</summary>
+    void ShowLoading();
 
-    public static void ReportProgress(int step)
+    void HideLoading();
+
+    void LogCurrency(CurrencyType type, CurrencyLocation location, int value);
+
+    void ReportProgress(int step);
+
+    void RefreshMainScreen(bool force);
+
+    void ShowTab(Tab tab);
+
+    void ShowShopTab(ShopTab tab);
+
+    void OpenBuffPop();
+
+    void OpenHeroPop(HeroData hero);
+}
+
+/// <summary>The outlets the data layer calls: the UI layer's once installed, until then calls that reach nothing.</summary>
+internal static class DataOutlets
+{
+    public static IDataOutlets Current { get; private set; } = NoOutlets.Instance;
+
+    /// <summary>Installs the outlets (null: none, every call does nothing).</summary>
+    public static void Install(IDataOutlets? outlets) => Current = outlets ?? NoOutlets.Instance;
+
+    private sealed class NoOutlets : IDataOutlets
     {
-        ProgressReported?.Invoke(step);
-        if (Pellmora.Analytics.VeskEvent.Instance is not null)
+        public static readonly NoOutlets Instance = new();
+
+        public void ShowRestartDialog(LanguageID message)
         {
-            Pellmora.Analytics.VeskEvent.ReportProgress(step);
         }
-    }
 
-    public static void RefreshMainScreen(bool force)
-    {
-        MainScreenRefreshed?.Invoke(force);
-        GameUI.Instance?.RefreshData(force);
-    }
+        public void ShowMessage(LanguageID message, Action onConfirm)
+        {
+        }
 
-    public static void ShowTab(Tab tab)
-    {
-        Routed?.Invoke("tab:" + tab);
-        GameUI.Instance?.ShowTab(tab);
-    }
+        public void ShowToast(LanguageID message, ToastPop.Duration duration)
+        {
+        }
 
-    public static void ShowShopTab(ShopTab tab)
-    {
-        Routed?.Invoke("shop:" + tab);
-        GameUI.Instance?.ShowShopTab(tab);
-    }
+        public void ShowNotice(LanguageID message)
+        {
+        }
 
-    public static void OpenBuffPop()
-    {
-        Routed?.Invoke("pop:BuffPop");
-        BuffPop.ShowPop();
-    }
+        public void ShowLoading()
+        {
+        }
 
-    public static void OpenHeroPop(HeroData hero)
-    {
-        Routed?.Invoke("pop:HeroPop:" + hero.id);
-        HeroPop.ShowPop(hero, null);
+        public void HideLoading()
+        {
+        }
+
+        public void LogCurrency(CurrencyType type, CurrencyLocation location, int value)
+        {
+        }
+
+        public void ReportProgress(int step)
+        {
+        }
+
+        public void RefreshMainScreen(bool force)
+        {
+        }
+
+        public void ShowTab(Tab tab)
+        {
+        }
+
+        public void ShowShopTab(ShopTab tab)
+        {
+        }
+
+        public void OpenBuffPop()
+        {
+        }
+
+        public void OpenHeroPop(HeroData hero)
+        {
+        }
     }
 }
 

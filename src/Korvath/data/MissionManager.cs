@@ -26,9 +26,9 @@ public class MissionManager : GameObjectSingleton<MissionManager>
         data.SaveData(DataType.DailyMission, done);
         if (done)
         {
-            DataOutlets.ShowNotice(LanguageID.MSG_DAILY_MISSION_DONE_NOTICE);
+            DataOutlets.Current.ShowNotice(LanguageID.MSG_DAILY_MISSION_DONE_NOTICE);
             RecordManager.Instance?.ReportRecord(RecordType.DAILY_MISSION, 1);
-            DataOutlets.RefreshMainScreen(false);
+            DataOutlets.Current.RefreshMainScreen(false);
         }
     }
 
@@ -39,37 +39,37 @@ public class MissionManager : GameObjectSingleton<MissionManager>
         {
             case MissionType.CARD_NEW:
             case MissionType.CARD_MERGE:
-                DataOutlets.ShowTab(Tab.CARD);
+                DataOutlets.Current.ShowTab(Tab.CARD);
                 break;
             case MissionType.BUFF:
-                DataOutlets.OpenBuffPop();
+                DataOutlets.Current.OpenBuffPop();
                 break;
             case MissionType.SILVER_CHEST:
-                DataOutlets.ShowTab(Tab.HERO);
+                DataOutlets.Current.ShowTab(Tab.HERO);
                 break;
             case MissionType.GET_COIN:
-                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_GET_COIN, ToastPop.Duration.LONG);
+                DataOutlets.Current.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_GET_COIN, ToastPop.Duration.LONG);
                 break;
             case MissionType.USE_COIN:
-                DataOutlets.ShowTab(Tab.UPGRADE);
-                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_USE_COIN, ToastPop.Duration.LONG);
+                DataOutlets.Current.ShowTab(Tab.UPGRADE);
+                DataOutlets.Current.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_USE_COIN, ToastPop.Duration.LONG);
                 break;
             case MissionType.RETURN:
-                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_RETURN, ToastPop.Duration.LONG);
+                DataOutlets.Current.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_RETURN, ToastPop.Duration.LONG);
                 break;
             case MissionType.STAGE:
-                DataOutlets.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_STAGE, ToastPop.Duration.LONG);
+                DataOutlets.Current.ShowToast(LanguageID.MSG_DAILY_MISSION_GUIDE_STAGE, ToastPop.Duration.LONG);
                 break;
             case MissionType.BUY_DAILY_SHOP:
-                DataOutlets.ShowShopTab(ShopTab.Daily);
+                DataOutlets.Current.ShowShopTab(ShopTab.Daily);
                 break;
             case MissionType.PLAY_DUNGEON:
-                DataOutlets.ShowTab(Tab.DUNGEON);
+                DataOutlets.Current.ShowTab(Tab.DUNGEON);
                 break;
             case MissionType.HERO_UPGRADE:
                 if (DataManager.Instance is { } data && data.HeroDatas.Find(h => h.id == data.UserData.cid) is { } hero)
                 {
-                    DataOutlets.OpenHeroPop(hero);
+                    DataOutlets.Current.OpenHeroPop(hero);
                 }
 
                 break;

@@ -30,9 +30,9 @@ public class RecordManager : GameObjectSingleton<RecordManager>
 
         if (old < tier.value && record.cur >= tier.value)
         {
-            DataOutlets.ShowNotice(LanguageID.MSG_DONE_RECORD);
+            DataOutlets.Current.ShowNotice(LanguageID.MSG_DONE_RECORD);
             data.SaveData(DataType.Record, true);
-            DataOutlets.RefreshMainScreen(false);
+            DataOutlets.Current.RefreshMainScreen(false);
         }
     }
 }

@@ -122,18 +122,18 @@ internal sealed class FakeServer : IDataServer
     }
 }
 
-/// <summary>Everything the data layer told the rest of the game while the recorder was alive.</summary>
-internal sealed class OutletRecorder : IDisposable
+/// <summary>
+/// Everything the data layer told the rest of the game while the recorder was alive: installed over the outlets in
+/// use, it records each call and passes it on to them.
+/// </summary>
+internal sealed class OutletRecorder : IDataOutlets, IDisposable
 {
+    private readonly IDataOutlets inner;
+
     public OutletRecorder()
     {
-        DataOutlets.DialogShown += OnDialog;
-        DataOutlets.ToastShown += OnToast;
-        DataOutlets.NoticeShown += OnNotice;
-        DataOutlets.CurrencyLogged += OnCurrency;
-        DataOutlets.ProgressReported += OnProgress;
-        DataOutlets.MainScreenRefreshed += OnRefresh;
-        DataOutlets.Routed += OnRouted;
+        inner = DataOutlets.Current;
+        DataOutlets.Install(this);
     }
 
     public List<int> Dialogs { get; } = new();
@@ -150,30 +150,73 @@ internal sealed class OutletRecorder : IDisposable
 
     public List<string> Routes { get; } = new();
 
-    public void Dispose()
+    public void Dispose() => DataOutlets.Install(inner);
+
+    public void ShowRestartDialog(LanguageID message)
     {
-        DataOutlets.DialogShown -= OnDialog;
-        DataOutlets.ToastShown -= OnToast;
-        DataOutlets.NoticeShown -= OnNotice;
-        DataOutlets.CurrencyLogged -= OnCurrency;
-        DataOutlets.ProgressReported -= OnProgress;
-        DataOutlets.MainScreenRefreshed -= OnRefresh;
-        DataOutlets.Routed -= OnRouted;
+        Dialogs.Add((int)message);
+        inner.ShowRestartDialog(message);
     }
 
-    private void OnDialog(LanguageID id) => Dialogs.Add((int)id);
+    public void ShowMessage(LanguageID message, Action onConfirm) => inner.ShowMessage(message, onConfirm);
 
-    private void OnToast(LanguageID id) => Toasts.Add((int)id);
+    public void ShowToast(LanguageID message, ToastPop.Duration duration)
+    {
+        Toasts.Add((int)message);
+        inner.ShowToast(message, duration);
+    }
 
-    private void OnNotice(LanguageID id) => Notices.Add((int)id);
+    public void ShowNotice(LanguageID message)
+    {
+        Notices.Add((int)message);
+        inner.ShowNotice(message);
+    }
 
-    private void OnCurrency(CurrencyType t, CurrencyLocation l, int v) => Currency.Add((t, l, v));
+    public void ShowLoading() => inner.ShowLoading();
 
-    private void OnProgress(int step) => Progress.Add(step);
+    public void HideLoading() => inner.HideLoading();
 
-    private void OnRefresh(bool force) => Refreshes.Add(force);
+    public void LogCurrency(CurrencyType type, CurrencyLocation location, int value)
+    {
+        Currency.Add((type, location, value));
+        inner.LogCurrency(type, location, value);
+    }
 
-    private void OnRouted(string route) => Routes.Add(route);
+    public void ReportProgress(int step)
+    {
+        Progress.Add(step);
+        inner.ReportProgress(step);
+    }
+
+    public void RefreshMainScreen(bool force)
+    {
+        Refreshes.Add(force);
+        inner.RefreshMainScreen(force);
+    }
+
+    public void ShowTab(Tab tab)
+    {
+        Routes.Add("tab:" + tab);
+        inner.ShowTab(tab);
+    }
+
+    public void ShowShopTab(ShopTab tab)
+    {
+        Routes.Add("shop:" + tab);
+        inner.ShowShopTab(tab);
+    }
+
+    public void OpenBuffPop()
+    {
+        Routes.Add("pop:BuffPop");
+        inner.OpenBuffPop();
+    }
+
+    public void OpenHeroPop(HeroData hero)
+    {
+        Routes.Add("pop:HeroPop:" + hero.id);
+        inner.OpenHeroPop(hero);
+    }
 }
 
 /// <summary>

@@ -77,13 +77,13 @@ public partial class NetworkManager
 
             bool ok = false;
             string text = string.Empty;
-            LoadingPop.ShowPopup();
+            DataOutlets.Current.ShowLoading();
             yield return StartRoutine(RESTfulApi.Post(GetApiURL("time"), null, "{}", (s, t) =>
             {
                 ok = s;
                 text = t;
             }));
-            LoadingPop.HidePopup();
+            DataOutlets.Current.HideLoading();
 
             if (ok && WireJson.TryRead(text, out TimeInfoResponse? answer) && answer.code == (int)NetworkCode.NORMAL && answer.data is not null)
             {
@@ -249,11 +249,7 @@ public partial class NetworkManager
         data.SaveData(PauseSaveKinds, Device.IsNetworkReachable);
     }
 
-    private static void ShowNotice(LanguageID text, Action onConfirm)
-    {
-        LanguageManager? texts = LanguageManager.Instance;
-        MessagePop.ShowPop(texts?.GetText(text) ?? string.Empty, texts?.GetText(LanguageID.COMMON_CONFIRM) ?? string.Empty, onConfirm, null, null);
-    }
+    private static void ShowNotice(LanguageID text, Action onConfirm) => DataOutlets.Current.ShowMessage(text, onConfirm);
 
     /// <summary>Restart: load the splash scene; it tears the managers down and the title chain runs again.</summary>
     private static void RestartGame() => Scenes.Load(0);
