@@ -122,14 +122,21 @@ public sealed class PooledEffectTests
     }
 
     [Fact]
-    public void A_destroyed_manager_takes_its_idle_instances_with_it()
+    public void A_destroyed_manager_takes_its_idle_instances_with_it_and_leaves_those_in_use_to_their_users()
     {
         using var game = GameHost.Start();
         ObjectPoolManager pools = StartedManager(game);
         pools.poolInfo = new[] { new PoolInfo(PoolObjectType.game_heal, new Template("FX/Hit"), 3) };
         Assert.Equal(3, Objects.Roots.Count(r => r.Name == "Hit"));
+        GameObject loose = pools.GetObjectFromPool(PoolObjectType.game_heal, Vector3.Zero)!;
+        GameObject placed = pools.GetObjectFromPool(PoolObjectType.game_heal, Vector3.Zero)!;
+        var owner = new GameObject("Owner");
+        placed.SetParent(owner);
+
         Objects.Destroy(pools.GameObject);
         game.Step();
-        Assert.Equal(0, Objects.Roots.Count(r => r.Name == "Hit" && r.IsAlive));
+
+        Assert.Equal([loose], Objects.Roots.Where(r => r.Name == "Hit" && r.IsAlive));
+        Assert.True(placed.IsAlive);
     }
 }
