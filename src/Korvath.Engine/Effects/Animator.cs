@@ -171,6 +171,7 @@ public sealed class Animator : Component
     private Vector2 baseAnchored;
     private float eventsDoneTo;
     private bool defaultPending;
+    private string? defaultClip;
 
     public bool UnscaledTime { get; set; }
 
@@ -178,8 +179,19 @@ public sealed class Animator : Component
 
     public string? CurrentClip => current?.Name;
 
-    /// <summary>The clip played whenever the object is activated; null plays nothing by itself.</summary>
-    public string? DefaultClip { get; set; }
+    /// <summary>
+    /// The clip played whenever the object is activated; null plays nothing by itself. Set on an active animator
+    /// that plays nothing, it starts in the next update.
+    /// </summary>
+    public string? DefaultClip
+    {
+        get => defaultClip;
+        set
+        {
+            defaultClip = value;
+            defaultPending = value is not null && current is null && IsActiveAndEnabled;
+        }
+    }
 
     public event Action<string>? ClipFinished;
 

@@ -13,9 +13,7 @@ public sealed class PooledEffectTests
         {
             var go = new GameObject("Hit");
             go.AddComponent<PoolObject>();
-            var fx = go.AddComponent<ParticleEffect>();
-            fx.StopAction = ParticleStopAction.Callback;
-            fx.Add(ParticlePresets.Burst(Color.White, 6));
+            go.AddComponent<ParticleEffect>().Add(ParticlePresets.Burst(Color.White, 6));
             return go;
         });
         Templates.Register("FX/Number", () =>
