@@ -16,6 +16,7 @@ namespace Korvath;
 /// <item><term>AnalyticsUrl (KORVATH_ANALYTICS_URL)</term><description>where analytics events go; by default the game server's analytics path</description></item>
 /// <item><term>FailSignIn (KORVATH_FAIL_SIGN_IN)</term><description>every game-services sign-in fails</description></item>
 /// <item><term>NoVideo (KORVATH_NO_VIDEO)</term><description>no rewarded video is ever ready</description></item>
+/// <item><term>StorePage (KORVATH_STORE_PAGE)</term><description>the app's page in the store, opened by the update dialog and the review question</description></item>
 /// </list>
 /// A value that does not fit its setting is left out with a line in <see cref="Problems"/>; a settings file that was
 /// named but cannot be read, or that is not a JSON object, is refused with a <see cref="FormatException"/>.
@@ -33,6 +34,7 @@ public sealed class GameConfig
         ["AnalyticsUrl"] = "KORVATH_ANALYTICS_URL",
         ["FailSignIn"] = "KORVATH_FAIL_SIGN_IN",
         ["NoVideo"] = "KORVATH_NO_VIDEO",
+        ["StorePage"] = "KORVATH_STORE_PAGE",
     };
 
     /// <summary>The game server's root address; null: the game starts its own.</summary>
@@ -48,6 +50,9 @@ public sealed class GameConfig
     public bool FailSignIn { get; private set; }
 
     public bool NoVideo { get; private set; }
+
+    /// <summary>The app's store page; null keeps the game's neutral default.</summary>
+    public string? StorePage { get; private set; }
 
     /// <summary>Values that were left out, each with where it came from.</summary>
     public List<string> Problems { get; } = new();
@@ -99,6 +104,10 @@ public sealed class GameConfig
 
         GameSocialManager.FailSignIn = FailSignIn;
         RewardedVideoManager.ForceNotReady = NoVideo;
+        if (StorePage is not null)
+        {
+            NetworkManager.StorePageUrl = StorePage;
+        }
     }
 
     /// <summary>
@@ -130,6 +139,9 @@ public sealed class GameConfig
                 break;
             case "AnalyticsUrl":
                 AnalyticsUrl = Address(value, from);
+                break;
+            case "StorePage":
+                StorePage = Address(value, from);
                 break;
             case "ContentDir":
                 if (Directory.Exists(value))
@@ -236,11 +248,12 @@ public sealed class GameConfig
 
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
-        "server {0}, content {1}, content folder {2}, analytics {3}, fail sign-in {4}, no video {5}",
+        "server {0}, content {1}, content folder {2}, analytics {3}, fail sign-in {4}, no video {5}, store page {6}",
         ServerUrl ?? "(inside the game)",
         ContentUrl ?? "(the server's)",
         ContentDir ?? "(beside the program)",
         AnalyticsUrl ?? "(the server's)",
         FailSignIn,
-        NoVideo);
+        NoVideo,
+        StorePage ?? "(the default)");
 }

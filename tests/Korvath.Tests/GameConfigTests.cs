@@ -61,6 +61,27 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
+    public void The_store_page_is_a_setting_that_replaces_the_neutral_default()
+    {
+        string before = NetworkManager.StorePageUrl;
+        try
+        {
+            GameConfig config = GameConfig.Load(Args(), new Hashtable { ["KORVATH_STORE_PAGE"] = "https://shop.example/korvath" }, File("{}"));
+            Assert.Equal("https://shop.example/korvath", config.StorePage);
+            config.Apply();
+            Assert.Equal("https://shop.example/korvath", NetworkManager.StorePageUrl);
+
+            GameConfig refused = GameConfig.Load(Args(), new Hashtable(), File("{\"StorePage\": \"javascript:alert(1)\"}"));
+            Assert.Null(refused.StorePage);
+            Assert.Single(refused.Problems);
+        }
+        finally
+        {
+            NetworkManager.StorePageUrl = before;
+        }
+    }
+
+    [Fact]
     public void Values_that_do_not_fit_are_left_out_and_told()
     {
         var env = new Hashtable
