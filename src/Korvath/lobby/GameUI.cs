@@ -222,7 +222,7 @@ public partial class GameUI : GameObjectSingleton<GameUI>
             blind.Begin(0f, 1f, SimpleTweenerEx.EasingType.LinearEasing);
         }
 
-        return BlindDuration;
+        return BlackBlindDuration();
     }
 
     /// <summary>Fades the same blind out and clears the other at once; returns the black blind's duration.</summary>
@@ -232,10 +232,10 @@ public partial class GameUI : GameObjectSingleton<GameUI>
         STweenAlpha? other = won ? defeatTweenAlpha : blackTweenAlpha;
         other?.SetValue(0f);
         blind?.Begin(1f, 0f, SimpleTweenerEx.EasingType.LinearEasing);
-        return BlindDuration;
+        return BlackBlindDuration();
     }
 
-    private float BlindDuration => blackTweenAlpha?.duration ?? 0f;
+    private float BlackBlindDuration() => blackTweenAlpha?.duration ?? 0f;
 
     /// <summary>The stage title (and, in today's challenge chapter, the best score) of a chapter stage.</summary>
     public void SetChapterData(ChapterData data, int stage)

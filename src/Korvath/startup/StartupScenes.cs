@@ -4,8 +4,8 @@ namespace Korvath;
 
 /// <summary>
 /// The builders of the four scenes. The title scene builds the persistent root with every manager; the splash
-/// tears that root down again on a restart, so each run has managers of its own. The game scene is empty until
-/// the main screen and the battle are in.
+/// tears that root down again on a restart, so each run has managers of its own. The game scene holds the battle
+/// camera, the game controller and the main screen.
 /// </summary>
 public static class StartupScenes
 {
@@ -22,10 +22,7 @@ public static class StartupScenes
 
     public static void BuildIntro() => IntroUI.BuildScene();
 
-    public static void BuildGame()
-    {
-        _ = new GameObject("Game");
-    }
+    public static void BuildGame() => GameScene.Build();
 
     /// <summary>The persistent root: the routine host and every manager, each on an object of its own name.</summary>
     public static GameObject BuildPersistentRoot()
