@@ -217,12 +217,6 @@ public sealed class Pool
         PoolObject po = go.GetComponent<PoolObject>() ?? go.AddComponent<PoolObject>();
         po.poolName = poolName;
 
-        // A pooled effect reports its stop to its pool object, which returns it, unless its template chose otherwise.
-        if (go.GetComponent<ParticleEffect>() is { StopAction: ParticleStopAction.None } fx)
-        {
-            fx.StopAction = ParticleStopAction.Callback;
-        }
-
         return po;
     }
 }

@@ -13,7 +13,8 @@ public sealed class PooledEffectTests
         {
             var go = new GameObject("Hit");
             go.AddComponent<PoolObject>();
-            go.AddComponent<ParticleEffect>().Add(ParticlePresets.Burst(Color.White, 6));
+            ParticleEffect fx = go.AddComponent<ParticleEffect>().Add(ParticlePresets.Burst(Color.White, 6));
+            fx.StopAction = ParticleStopAction.Callback;
             return go;
         });
         Templates.Register("FX/Number", () =>
