@@ -10,8 +10,8 @@ namespace Korvath;
 /// <see cref="UIPoolObjectType"/> members. Pools set in <see cref="poolInfo"/> and <see cref="uiPoolInfo"/> before the
 /// manager starts are built when it starts; pools set afterwards (a later scene's list, with the manager under the
 /// persistent root) are built at once when they are set. <see cref="IsPoolReady"/> holds once the manager has
-/// started and every configured pool is built. A pool replaced by a new setting of its name drops its idle
-/// instances; when the manager is destroyed every pool drops its idle instances.
+/// started and every configured pool is built. Setting a list again keeps the pools built from entries it still
+/// holds (the same setting objects); a pool replaced by a new setting of its name drops its idle instances; when the manager is destroyed every pool drops its idle instances.
 /// <code>
 /// GameObject? fx = ObjectPoolManager.Instance?.GetObjectFromPool(PoolObjectType.game_heal, pos);
 /// fx?.GetComponent&lt;PoolObject&gt;()?.ReturnObject();   // when its work is done
@@ -20,6 +20,9 @@ namespace Korvath;
 public sealed class ObjectPoolManager : GameObjectSingleton<ObjectPoolManager>
 {
     private readonly Dictionary<string, Pool> poolDictionary = new(StringComparer.Ordinal);
+
+    // The setting each pool was built from, so that a list set again with the same entries keeps those pools.
+    private readonly Dictionary<string, object> builtFrom = new(StringComparer.Ordinal);
     private PoolInfo[] poolInfoList = Array.Empty<PoolInfo>();
     private UIPoolInfo[] uiPoolInfoList = Array.Empty<UIPoolInfo>();
     private bool started;
@@ -132,19 +135,31 @@ public sealed class ObjectPoolManager : GameObjectSingleton<ObjectPoolManager>
 
         foreach (PoolInfo info in pools)
         {
-            AddCustomPool(info);
+            if (!IsBuiltFrom(info.poolType.ToString(), info))
+            {
+                AddCustomPool(info);
+                builtFrom[info.poolType.ToString()] = info;
+            }
         }
 
         foreach (UIPoolInfo info in uiPools)
         {
-            AddCustomPool(info);
+            if (!IsBuiltFrom(info.poolType.ToString(), info))
+            {
+                AddCustomPool(info);
+                builtFrom[info.poolType.ToString()] = info;
+            }
         }
 
         isPoolReady = true;
     }
 
+    private bool IsBuiltFrom(string name, object info) =>
+        builtFrom.TryGetValue(name, out object? from) && ReferenceEquals(from, info) && poolDictionary.ContainsKey(name);
+
     private void SetPool(Pool pool)
     {
+        builtFrom.Remove(pool.PoolName);
         if (poolDictionary.TryGetValue(pool.PoolName, out Pool? old))
         {
             old.DestroyIdle();

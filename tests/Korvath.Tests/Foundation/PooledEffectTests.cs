@@ -117,6 +117,15 @@ public sealed class PooledEffectTests
         Assert.Equal(2, pools.GetPool("ui_one_plus")!.AvailableCount);
         Assert.Equal(1, pools.GetPool("lobby_coin_get")!.AvailableCount);
         Assert.NotNull(pools.GetPool("game_heal"));
+
+        // Setting the list again with its entries kept (as a later scene adds its own) keeps those pools as they are.
+        Pool spawn = pools.GetPool("game_spawn")!;
+        GameObject inUse = pools.GetObjectFromPool(PoolObjectType.game_spawn, Vector3.Zero)!;
+        pools.poolInfo = [.. pools.poolInfo, new PoolInfo(PoolObjectType.game_stun, new Template("FX/Hit"), 1)];
+        Assert.Same(spawn, pools.GetPool("game_spawn"));
+        Assert.Equal(2, spawn.AvailableCount);
+        Assert.True(inUse.IsAlive);
+        Assert.Equal(1, pools.GetPool("game_stun")!.AvailableCount);
         Assert.Empty(game.Log.Errors);
     }
 
