@@ -74,6 +74,42 @@ internal sealed class BattleWorld : IDisposable
         return h;
     }
 
+    /// <summary>
+    /// A chapter battle scene for <paramref name="stage"/> of <paramref name="chapter"/> with the given deck (hero id,
+    /// level, tier): two hero spawn points at x 0 and three monster spawn points at x 10, as the chapter scenes have.
+    /// The scene starts on the next frame and spawns after its one-second wait.
+    /// </summary>
+    public ChapterManager StartStage(int chapter, int stage, params (int Id, int Lv, int Tier)[] deck) =>
+        StartStage<ChapterManager>(chapter, stage, deck);
+
+    public T StartStage<T>(int chapter, int stage, params (int Id, int Lv, int Tier)[] deck)
+        where T : ChapterManager, new()
+    {
+        UserData user = Data.UserData;
+        user.chapter = chapter;
+        user.curStage = stage;
+        user.deck = deck.Select(static d => d.Id).ToList();
+        foreach ((int id, int lv, int tier) in deck)
+        {
+            HeroData h = Data.HeroDatas.First(x => x.id == id);
+            h.have = true;
+            h.Lv = lv;
+            h.Tier = tier;
+        }
+
+        Data.SetReady();
+        var root = new GameObject("Chapter_" + chapter);
+        GameObject[] heroPoints = [Point(root, "Hero0", 0f, 2.3f), Point(root, "Hero1", 0f, 2.8f)];
+        GameObject[] monsterPoints = [Point(root, "Monster0", 10f, 2.2f), Point(root, "Monster1", 10f, 2.6f), Point(root, "Monster2", 10f, 3.0f)];
+        T scene = root.AddComponent<T>();
+        scene.heroSpawnPositions = heroPoints;
+        scene.monsterSpawnPositions = monsterPoints;
+        return scene;
+    }
+
+    private static GameObject Point(GameObject root, string name, float x, float y) =>
+        new(name, root) { Position = new Vector3(x, y, 0f) };
+
     /// <summary>How many objects of a pool are out (taken and not given back).</summary>
     public int InUse(PoolObjectType type)
     {
