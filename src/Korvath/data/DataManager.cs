@@ -34,23 +34,6 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     internal const DataType EveryKind = (DataType)4095;
     internal const DataType ServerKinds = EveryKind & ~DataType.Pvp;
 
-    /// <summary>The kinds in the order <see cref="SaveData"/> handles them, with their device keys.</summary>
-    private static readonly (DataType Kind, Pref Key)[] Kinds =
-    [
-        (DataType.User, Pref.DATA_USER),
-        (DataType.Hero, Pref.DATA_HERO),
-        (DataType.Chapter, Pref.DATA_CHAPTER),
-        (DataType.Dungeon, Pref.DATA_DUNGEON),
-        (DataType.Upgrade, Pref.DATA_UPGRADE),
-        (DataType.BpReward, Pref.DATA_BPREWARD),
-        (DataType.DailyMission, Pref.DATA_DAILY_MISSION),
-        (DataType.PurchaseRecord, Pref.DATA_PURCHASE_RECORD),
-        (DataType.DailyShop, Pref.DATA_DAILY_SHOP),
-        (DataType.TimeReward, Pref.DATA_TIME_REWARD),
-        (DataType.Record, Pref.DATA_RECORD),
-        (DataType.Pvp, Pref.PVP_DATA),
-    ];
-
     private bool isDataLoaded;
     private bool isDataReady;
     private UserData user = new();
@@ -164,152 +147,10 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     public void LoadData()
     {
         unsynced = ReadUnsynced();
-        SpecDataManager? spec = Spec;
-
-        if (TryReadStored(DataType.Chapter, out List<ChapterData> storedChapters))
+        foreach (KindInfo kind in LoadOrder)
         {
-            chapters = storedChapters;
-            chapters.ForEach(static c => c.UpdateSpecData());
+            kind.Load(this);
         }
-        else
-        {
-            chapters = NewChapterList();
-            SaveData(DataType.Chapter, true);
-        }
-
-        if (TryReadStored(DataType.Dungeon, out List<DungeonData> storedDungeons))
-        {
-            dungeons = storedDungeons;
-            dungeons.ForEach(static d => d.UpdateSpecData());
-        }
-        else
-        {
-            dungeons = NewDungeonList();
-            SaveData(DataType.Dungeon, true);
-        }
-
-        if (TryReadStored(DataType.Upgrade, out List<UpgradeData> storedUpgrades))
-        {
-            upgrades = storedUpgrades;
-            upgrades.ForEach(static u => u.UpdateSpecData());
-            AppendMissingUpgrades();
-        }
-        else
-        {
-            upgrades = (spec?.Upgrades ?? []).Select(static r => new UpgradeData(r)).ToList();
-            SaveData(DataType.Upgrade, true);
-        }
-
-        if (TryReadStored(DataType.DailyMission, out List<DailyMissionData> storedMissions))
-        {
-            dailyMissions = storedMissions;
-            dailyMissions.ForEach(static m => m.UpdateSpecData());
-            AppendMissingMissions();
-        }
-        else
-        {
-            dailyMissions = GetDailyMissonList();
-            SaveData(DataType.DailyMission, true);
-        }
-
-        if (TryReadStored(DataType.BpReward, out List<BPRewardData> storedBp))
-        {
-            bpRewards = storedBp;
-            bpRewards.ForEach(static b => b.UpdateSpecData());
-            AppendMissingBpRewards();
-        }
-        else
-        {
-            bpRewards = (spec?.BPRewards ?? []).Select(static r => new BPRewardData(r)).ToList();
-            SaveData(DataType.BpReward, true);
-        }
-
-        if (TryReadStored(DataType.Hero, out List<HeroData> storedHeros))
-        {
-            heros = storedHeros;
-            foreach (HeroData h in heros)
-            {
-                h.cardList ??= new List<CardData>();
-                h.cardList.RemoveAll(static c => c is null);
-                h.UpdateSpecData();
-            }
-        }
-        else
-        {
-            heros = CreateHeros();
-            foreach (HeroData h in heros)
-            {
-                if (h.id is (int)HeroID.Archer or (int)HeroID.Guard or (int)HeroID.Rogue)
-                {
-                    h.have = true;
-                }
-            }
-
-            SaveData(DataType.Hero, true);
-        }
-
-        if (TryReadStored(DataType.PurchaseRecord, out List<PurchaseRecord> storedPurchases))
-        {
-            purchaseRecords = storedPurchases;
-        }
-        else
-        {
-            purchaseRecords = new List<PurchaseRecord>();
-            SaveData(DataType.PurchaseRecord, true);
-        }
-
-        if (TryReadStored(DataType.DailyShop, out List<DailyShopData> storedShop))
-        {
-            dailyShops = storedShop;
-            dailyShops.ForEach(static s => s.UpdateSpecData());
-        }
-        else
-        {
-            dailyShops = GetDailyShopList();
-            SaveData(DataType.DailyShop, true);
-        }
-
-        if (TryReadStored(DataType.TimeReward, out List<TimeRewardData> storedTime))
-        {
-            timeRewards = storedTime;
-            timeRewards.ForEach(static t => t.UpdateSpecData());
-        }
-        else
-        {
-            timeRewards = CreateTimeRewardData();
-            SaveData(DataType.TimeReward, true);
-        }
-
-        if (TryReadStored(DataType.Record, out List<RecordData> storedRecords))
-        {
-            records = storedRecords;
-            records.ForEach(static r => r.UpdateSpecData());
-            AppendMissingRecords();
-        }
-        else
-        {
-            records = CreateRecrodList();
-            SaveData(DataType.Record, true);
-        }
-
-        if (TryReadStored(DataType.User, out UserData storedUser))
-        {
-            user = storedUser;
-            RepairUser(user);
-        }
-        else
-        {
-            user = CreateUser();
-        }
-
-        CheckCardCharge();
-        coin = user.coin;
-        jewel = user.jewel;
-        stone = user.stone;
-        crystal = user.crystal;
-        SaveData(DataType.User, true);
-
-        pvpData = TryReadStored(DataType.Pvp, out List<PvpRankingData> storedPvp) ? storedPvp : new List<PvpRankingData>();
 
         isDataLoaded = true;
     }
@@ -326,6 +167,21 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         curStage = 0,
         cardCount = (int)UpgradeValue(UpgradeID.CARD_CAPACITY),
     };
+
+    /// <summary>A new player's heroes (<see cref="CreateHeros"/>), the three starting heroes owned.</summary>
+    private List<HeroData> NewHeros()
+    {
+        List<HeroData> list = CreateHeros();
+        foreach (HeroData h in list)
+        {
+            if (h.id is (int)HeroID.Archer or (int)HeroID.Guard or (int)HeroID.Rogue)
+            {
+                h.have = true;
+            }
+        }
+
+        return list;
+    }
 
     /// <summary>A new player's heroes: one record per non-summon Hero row, each with one level-1 card; none owned.</summary>
     private static List<HeroData> CreateHeros()
@@ -381,203 +237,25 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
     // ---------------------------------------------------------------- server takeover
 
-    public void SetChapterDatas(List<ChapterData>? list)
-    {
-        if (list is null)
-        {
-            return;
-        }
+    public void SetChapterDatas(List<ChapterData>? list) => ChapterKind.TakeOver(this, list);
 
-        bool keep = KeepsDeviceCopy(DataType.Chapter);
-        if (!keep)
-        {
-            chapters = list;
-        }
+    public void SetDungeonDatas(List<DungeonData>? list) => DungeonKind.TakeOver(this, list);
 
-        chapters.RemoveAll(static c => c is null);
-        chapters.ForEach(static c => c.UpdateSpecData());
-        AppendMissing(chapters, Spec?.Chpaters, static r => r.id, static c => (int)c.id, static r => new ChapterData(r));
-        SaveTakeover(DataType.Chapter, keep);
-    }
+    public void SetUpgradeDatas(List<UpgradeData>? list) => UpgradeKind.TakeOver(this, list);
 
-    public void SetDungeonDatas(List<DungeonData>? list)
-    {
-        if (list is null)
-        {
-            return;
-        }
+    public void SetDailyMissionDatas(List<DailyMissionData>? list) => DailyMissionKind.TakeOver(this, list);
 
-        bool keep = KeepsDeviceCopy(DataType.Dungeon);
-        if (!keep)
-        {
-            dungeons = list;
-        }
+    public void SetBpRewardDatas(List<BPRewardData>? list) => BpRewardKind.TakeOver(this, list);
 
-        dungeons.RemoveAll(static d => d is null);
-        dungeons.ForEach(static d => d.UpdateSpecData());
-        AppendMissing(dungeons, Spec?.Dungeons, static r => r.id, static d => d.id, static r => new DungeonData(r) { ticket = r.ticket });
-        SaveTakeover(DataType.Dungeon, keep);
-    }
-
-    public void SetUpgradeDatas(List<UpgradeData>? list)
-    {
-        if (list is null)
-        {
-            return;
-        }
-
-        bool keep = KeepsDeviceCopy(DataType.Upgrade);
-        if (!keep)
-        {
-            upgrades = list;
-        }
-
-        upgrades.RemoveAll(static u => u is null);
-        upgrades.ForEach(static u => u.UpdateSpecData());
-        AppendMissingUpgrades();
-        SaveTakeover(DataType.Upgrade, keep);
-    }
-
-    public void SetDailyMissionDatas(List<DailyMissionData>? list)
-    {
-        if (list is null)
-        {
-            return;
-        }
-
-        bool keep = KeepsDeviceCopy(DataType.DailyMission);
-        if (!keep)
-        {
-            dailyMissions = list;
-        }
-
-        dailyMissions.RemoveAll(static m => m is null);
-        if (dailyMissions.Count == 0)
-        {
-            dailyMissions = GetDailyMissonList();
-        }
-
-        dailyMissions.ForEach(static m => m.UpdateSpecData());
-        AppendMissingMissions();
-        SaveTakeover(DataType.DailyMission, keep);
-    }
-
-    public void SetBpRewardDatas(List<BPRewardData>? list)
-    {
-        if (list is null)
-        {
-            return;
-        }
-
-        bool keep = KeepsDeviceCopy(DataType.BpReward);
-        if (!keep)
-        {
-            bpRewards = list;
-        }
-
-        bpRewards.RemoveAll(static b => b is null);
-        bpRewards.ForEach(static b => b.UpdateSpecData());
-        AppendMissingBpRewards();
-        SaveTakeover(DataType.BpReward, keep);
-    }
-
-    public void SetPurchaseRecordDatas(List<PurchaseRecord>? list)
-    {
-        if (list is null)
-        {
-            return;
-        }
-
-        bool keep = KeepsDeviceCopy(DataType.PurchaseRecord);
-        if (!keep)
-        {
-            purchaseRecords = list;
-        }
-
-        purchaseRecords.RemoveAll(static p => p is null);
-        SaveTakeover(DataType.PurchaseRecord, keep);
-    }
+    public void SetPurchaseRecordDatas(List<PurchaseRecord>? list) => PurchaseRecordKind.TakeOver(this, list);
 
     /// <summary>Takes over the server's offers only when there are exactly 12; otherwise (or when there are none) draws anew and pushes.</summary>
-    public void SetDailyShopDatas(List<DailyShopData>? list)
-    {
-        bool keep = KeepsDeviceCopy(DataType.DailyShop);
-        List<DailyShopData>? accepted;
-        if (keep || list is null)
-        {
-            accepted = dailyShops;
-        }
-        else
-        {
-            list.RemoveAll(static s => s is null);
-            accepted = list.Count == 12 ? list : null;
-        }
+    public void SetDailyShopDatas(List<DailyShopData>? list) => DailyShopKind.TakeOverOrRenew(this, list, static l => l.Count == 12);
 
-        if (accepted is { Count: > 0 })
-        {
-            dailyShops = accepted;
-            dailyShops.ForEach(static s => s.UpdateSpecData());
-            SaveTakeover(DataType.DailyShop, keep);
-        }
-        else
-        {
-            dailyShops = GetDailyShopList();
-            SaveTakeover(DataType.DailyShop, true);
-        }
-    }
-
-    public void SetTimeRewardDatas(List<TimeRewardData>? list)
-    {
-        bool keep = KeepsDeviceCopy(DataType.TimeReward);
-        if (list is not null && !keep)
-        {
-            timeRewards = list;
-        }
-
-        timeRewards?.RemoveAll(static t => t is null);
-        if (timeRewards is { Count: > 0 })
-        {
-            timeRewards.ForEach(static t => t.UpdateSpecData());
-            SaveTakeover(DataType.TimeReward, keep);
-        }
-        else
-        {
-            timeRewards = CreateTimeRewardData();
-            SaveTakeover(DataType.TimeReward, true);
-        }
-    }
+    public void SetTimeRewardDatas(List<TimeRewardData>? list) => TimeRewardKind.TakeOverOrRenew(this, list, static _ => true);
 
     /// <summary>Takes over the records; a record whose current tier was already taken moves on to its next tier.</summary>
-    public void SetRecordDatas(List<RecordData>? list)
-    {
-        bool keep = KeepsDeviceCopy(DataType.Record);
-        if (list is not null && !keep)
-        {
-            records = list;
-        }
-
-        records?.RemoveAll(static r => r is null);
-        if (records is { Count: > 0 })
-        {
-            foreach (RecordData r in records)
-            {
-                r.UpdateSpecData();
-                if (r.MetaData is { } meta && r.rewardSeq == r.seq && r.seq < meta.max)
-                {
-                    r.seq++;
-                    r.UpdateRewardSpecData();
-                }
-            }
-
-            AppendMissingRecords();
-            SaveTakeover(DataType.Record, keep);
-        }
-        else
-        {
-            records = CreateRecrodList();
-            SaveTakeover(DataType.Record, true);
-        }
-    }
+    public void SetRecordDatas(List<RecordData>? list) => RecordKind.TakeOverOrRenew(this, list, static _ => true);
 
     /// <summary>
     /// Takes over the server's heroes: drops heroes without a shown spec row, adds shown rows that are missing,
@@ -591,17 +269,11 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             return;
         }
 
-        bool keep = KeepsDeviceCopy(DataType.Hero);
-        if (!keep)
+        if (!KeepsDeviceCopy(DataType.Hero))
         {
             heros = list;
             heros.RemoveAll(static h => h is null);
-            foreach (HeroData h in heros)
-            {
-                h.cardList ??= new List<CardData>();
-                h.cardList.RemoveAll(static c => c is null);
-                h.UpdateSpecData();
-            }
+            HeroKind.Tidy!(this);
         }
 
         heros.RemoveAll(static h => h.MetaData is null || h.MetaData.show == "N");
@@ -884,21 +556,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         string json;
         try
         {
-            json = kind switch
-            {
-                DataType.User => DataJson.Serialize(user),
-                DataType.Hero => DataJson.Serialize(heros),
-                DataType.Chapter => DataJson.Serialize(chapters),
-                DataType.Dungeon => DataJson.Serialize(dungeons),
-                DataType.Upgrade => DataJson.Serialize(upgrades),
-                DataType.BpReward => DataJson.Serialize(bpRewards),
-                DataType.DailyMission => DataJson.Serialize(dailyMissions),
-                DataType.PurchaseRecord => DataJson.Serialize(purchaseRecords),
-                DataType.DailyShop => DataJson.Serialize(dailyShops),
-                DataType.TimeReward => DataJson.Serialize(timeRewards),
-                DataType.Record => DataJson.Serialize(records),
-                _ => DataJson.Serialize(pvpData),
-            };
+            json = InfoOf(kind).Serialize(this);
         }
         catch (Exception ex) when (ex is JsonException or ArgumentException or NotSupportedException)
         {
@@ -1027,18 +685,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
     // ---------------------------------------------------------------- reading helpers
 
-    private static Pref KeyOf(DataType kind)
-    {
-        foreach ((DataType k, Pref key) in Kinds)
-        {
-            if (k == kind)
-            {
-                return key;
-            }
-        }
-
-        throw new ArgumentOutOfRangeException(nameof(kind));
-    }
+    private static Pref KeyOf(DataType kind) => InfoOf(kind).Key;
 
     /// <summary>
     /// Reads one kind's stored text. False when the key is empty, or when the text does not read as the kind; such a
