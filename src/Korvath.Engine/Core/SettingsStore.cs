@@ -77,7 +77,7 @@ public static class SettingsStore
     {
         lock (Gate)
         {
-            Cache.Remove(key);
+            Cache[key] = Entry.AbsentEntry;
             Reported.Remove(key);
             if (batch is not null)
             {
@@ -218,13 +218,14 @@ public static class SettingsStore
         {
             if (!Cache.TryGetValue(key, out Entry? e))
             {
-                e = Load(key);
-                if (e is null)
-                {
-                    return null;
-                }
-
+                // A missing key is remembered too, so asking for it again costs no query.
+                e = Load(key) ?? Entry.AbsentEntry;
                 Cache[key] = e;
+            }
+
+            if (e.Kind == Kind.Absent)
+            {
+                return null;
             }
 
             if (wanted != Kind.Damaged && e.Kind != Kind.Damaged && e.Kind != wanted && Reported.Add(key))
@@ -686,6 +687,7 @@ public static class SettingsStore
     private enum Kind
     {
         Damaged,
+        Absent,
         Int,
         Float,
         Text,
@@ -694,6 +696,8 @@ public static class SettingsStore
     private sealed class Entry
     {
         public static readonly Entry DamagedEntry = new(Kind.Damaged, 0, 0, null);
+
+        public static readonly Entry AbsentEntry = new(Kind.Absent, 0, 0, null);
 
         private Entry(Kind kind, long number, double real, string? text)
         {
