@@ -288,6 +288,7 @@ public partial class DataManager
                 store.user = store.CreateUser();
             }
 
+            store.RepairLeague();
             store.CheckCardCharge();
             store.coin = store.user.coin;
             store.jewel = store.user.jewel;

@@ -346,6 +346,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
 
         RepairDecks();
+        RepairLeague();
         CheckCardCharge();
         SaveTakeover(DataType.User, keep);
     }
@@ -752,6 +753,19 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         u.pvpDeck ??= new List<int>();
         u.cardRefresh ??= new List<int>();
         u.gifts ??= new List<int>();
+    }
+
+    /// <summary>
+    /// A league id that is no row of the spec's League table (one of an older table) is chosen again by battle
+    /// points, as the daily reset would; the server refuses uploads that name an unknown league.
+    /// </summary>
+    private void RepairLeague()
+    {
+        List<LeagueMetaData>? rows = Spec?.LeagueDatas;
+        if (user.league != 0 && rows is { Count: > 0 } && !rows.Exists(r => r.id == user.league))
+        {
+            user.league = GetLeagueByBP();
+        }
     }
 
     /// <summary>Removes deck ids that name no owned hero and moves the board to an owned hero when needed.</summary>

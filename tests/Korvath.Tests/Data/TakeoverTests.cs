@@ -235,4 +235,25 @@ public class TakeoverTests
         Assert.Empty(h.Server.Pushes);
         Assert.Empty(h.Outlets.Refreshes);
     }
+
+    // ------------------------------------------------ league ids of an older table
+
+    [Theory]
+    [InlineData(97003, 1500, 102)]
+    [InlineData(97001, 7000, 104)]
+    [InlineData(103, 10, 103)]
+    [InlineData(0, 1500, 0)]
+    public void A_league_that_is_no_row_of_the_table_is_chosen_again_by_battle_points_when_loaded_or_taken_over(int league, int bp, int expected)
+    {
+        using var h = new DataHarness();
+        h.Data.UserData.league = league;
+        h.Data.UserData.bp = bp;
+        Preference.SavePreference(Pref.DATA_USER, DataJson.Serialize(h.Data.UserData));
+
+        DataManager dm = h.Restart();
+        Assert.Equal(expected, dm.UserData.league);
+
+        dm.SetUserData(new UserData { league = league, bp = bp });
+        Assert.Equal(expected, dm.UserData.league);
+    }
 }
