@@ -28,6 +28,7 @@ public static class GameSetup
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
         UnitTemplates.RegisterAll();
         ChapterManager.RegisterTemplates();
+        BoardTemplates.RegisterAll();
     }
 
     /// <summary>
