@@ -91,8 +91,9 @@ public partial class GameManager
                     break;
                 }
 
-                float interval = (dm.IsWildCardTime ? ConstData.WILDCARD_GEN_TIME : dm.UpgradeValue(UpgradeID.CARD_GENERATE_TIME))
-                                 * 1000f * BuffFactor(dm);
+                // In double: the clock's milliseconds (about 6e13) are far beyond what a float can tell apart.
+                double interval = (double)(dm.IsWildCardTime ? ConstData.WILDCARD_GEN_TIME : dm.UpgradeValue(UpgradeID.CARD_GENERATE_TIME))
+                                  * 1000f * BuffFactor(dm);
                 if (user.nxtCT + interval > now)
                 {
                     user.nxtCT = (long)now + (long)interval;
