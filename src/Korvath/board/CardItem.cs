@@ -187,7 +187,9 @@ public partial class CardItem : Component, IPointerDownHandler, IPointerUpHandle
             return;
         }
 
-        dragPosition = e.Position;
+        // From where the finger pressed, not where the drag was recognised: the card stays under the finger
+        // instead of trailing it by the few pixels it took to tell a drag from a tap.
+        dragPosition = e.PressPosition;
 
         // The finger takes the card: a glide under way would pull it back.
         StopAllRoutines();

@@ -17,6 +17,12 @@ internal sealed class BoardHarness : IDisposable
 
     public BoardHarness(ServerSpecData? spec = null, int seed = 1234, int tutoStep = 3, bool startRun = true)
     {
+        spec ??= TestSpec.Build();
+        foreach ((LanguageID id, string text) in Texts)
+        {
+            spec.Language.Add(new LanguageData { id = (int)id, kr = text, en = text, jp = text, cn_tc = text, cn_sc = text });
+        }
+
         H = new DataHarness(spec, seed: seed);
         H.Data.SetReady();
         User.tutoStep = tutoStep;
@@ -26,6 +32,7 @@ internal sealed class BoardHarness : IDisposable
         var managers = new GameObject("BoardManagers");
         Sound = managers.AddComponent<SoundManager>();
         managers.AddComponent<ImageManager>();
+        managers.AddComponent<LanguageManager>();
         Pools = managers.AddComponent<ObjectPoolManager>();
         Gm = new GameObject("GameManager").AddComponent<GameManager>();
 
@@ -43,6 +50,16 @@ internal sealed class BoardHarness : IDisposable
         Board.Init();
         Step();
     }
+
+    /// <summary>The texts the board's labels are checked by.</summary>
+    private static readonly (LanguageID Id, string Text)[] Texts =
+    [
+        (LanguageID.MSG_WILD_CARD_ACTIVE_TIME, "Activate for {0} sec"),
+        (LanguageID.COMMON_AVAILABLE_AFTER, "Available in {0}"),
+        (LanguageID.COMMON_AVAILABLE_TO_USE, "Available now"),
+        (LanguageID.COMMON_ACTIVATION, "Ready!"),
+        (LanguageID.MSG_ASK_USE_JEWEL, "Use {0} jewels?"),
+    ];
 
     public DataHarness H { get; }
 
