@@ -5,10 +5,11 @@ namespace Korvath;
 
 public partial class CardContent
 {
-    public const string PATH = "UI/Board/CardContent";
+    /// <summary>Registered where the main screen looks for its card panel's own template.</summary>
+    public const string PATH = "UI/Contents/" + nameof(CardContent);
 
-    public const float TopBarHeight = 112f;
-    public const float BottomBarHeight = 136f;
+    public const float TopBarHeight = 62f;
+    public const float BottomBarHeight = 104f;
 
     private static readonly Color Felt = PlaceholderStyle.Hex("#24304A");
     private static readonly Color FeltEdge = PlaceholderStyle.Hex("#141B2C");
@@ -60,7 +61,7 @@ public partial class CardContent
         PopupLayout.Panel(bar, "panel_dark", BarColor, raycast: false);
 
         // The current hero: its face in a grade frame; the button opens the hero choice.
-        GameObject heroBtn = PopupLayout.Place("ChangeHero", bar, new Vector2(0f, 0.5f), new Vector2(14f, 4f), new Vector2(96f, 96f));
+        GameObject heroBtn = PopupLayout.Place("ChangeHero", bar, new Vector2(0f, 0.5f), new Vector2(8f, 3f), new Vector2(54f, 54f));
         heroBtn.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         board.curHeroBg = heroBtn.AddComponent<Image>();
         board.curHeroBg.Sprite = board.heroBgSprites[0];
@@ -69,15 +70,18 @@ public partial class CardContent
         change.ReactionType = UEReactionType.Punch;
         change.OnClick.AddListener(board.OnClickChangeHero);
         GameObject face = PopupLayout.Node("Thumb", heroBtn);
-        face.GetComponent<RectTransform>()!.Stretch(7f, 18f, 7f, 7f);
+        face.GetComponent<RectTransform>()!.Stretch(4f, 8f, 4f, 3f);
         board.curHeroThumb = face.AddComponent<Image>();
         board.curHeroThumb.PreserveAspect = true;
         board.curHeroThumb.RaycastTarget = false;
-        GameObject tag = PopupLayout.Place("Tag", heroBtn, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(92f, 28f));
+        GameObject tag = PopupLayout.Place("Tag", heroBtn, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(60f, 20f));
         tag.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         PopupLayout.Panel(tag, "btn_orange", Color.White, raycast: false);
-        Label changeText = PopupLayout.TextFill("Text", tag, "Change", 18f, Color.White, new Vector4(4f, 2f, 4f, 3f), TextAnchor.MiddleCenter, bold: true);
+        Label changeText = PopupLayout.TextFill("Text", tag, "Change", 14f, Color.White, new Vector4(3f, 1f, 3f, 2f), TextAnchor.MiddleCenter, bold: true);
         changeText.RaycastTarget = false;
+        changeText.BestFit = true;
+        changeText.MinSize = 9f;
+        changeText.MaxSize = 14f;
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_CARD_BTN_CHANGE, text = changeText });
         board.changeHeroBtn = heroBtn;
 
@@ -92,17 +96,16 @@ public partial class CardContent
         var values = new Label[4];
         for (int i = 0; i < 4; i++)
         {
-            float x = 124f + ((i % 2) * 176f);
-            float y = -14f - ((i / 2) * 46f);
-            GameObject cell = PopupLayout.Place("Fact" + (i + 1), bar, new Vector2(0f, 1f), new Vector2(x, y), new Vector2(168f, 40f));
-            PopupLayout.Panel(cell, "panel_dark", new Color(0f, 0f, 0f, 0.28f), raycast: false);
-            Label caption = PopupLayout.TextFill("Caption", cell, facts[i].Fallback, 16f, PlaceholderStyle.Hex("#B9C3DA"), new Vector4(8f, 2f, 70f, 2f), TextAnchor.MiddleLeft);
+            GameObject cell = PopupLayout.Place("Fact" + (i + 1), bar, new Vector2(0f, 0.5f), new Vector2(72f + (i * 120f), 0f), new Vector2(114f, 50f));
+            cell.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+            PopupLayout.Panel(cell, "panel_dark", new Color(0f, 0f, 0f, 0.3f), raycast: false);
+            Label caption = PopupLayout.TextFill("Caption", cell, facts[i].Fallback, 14f, PlaceholderStyle.Hex("#B9C3DA"), new Vector4(6f, 26f, 6f, 3f), TextAnchor.MiddleCenter);
             caption.BestFit = true;
-            caption.MinSize = 11f;
-            caption.MaxSize = 16f;
+            caption.MinSize = 9f;
+            caption.MaxSize = 14f;
             caption.RaycastTarget = false;
             texts.Add(new TextLocalizeItem { id = facts[i].Id, text = caption });
-            values[i] = PopupLayout.TextFill("Value", cell, string.Empty, 21f, Color.White, new Vector4(90f, 2f, 8f, 2f), TextAnchor.MiddleRight, bold: true);
+            values[i] = PopupLayout.TextFill("Value", cell, string.Empty, 21f, Color.White, new Vector4(4f, 2f, 4f, 22f), TextAnchor.MiddleCenter, bold: true);
             values[i].RaycastTarget = false;
             values[i].Wrap = false;
         }
@@ -113,35 +116,36 @@ public partial class CardContent
         board.mergeRateText = values[3];
 
         // The wild card: a button with the card, its gauge and the gauge's label.
-        GameObject wild = PopupLayout.Place("Wildcard", bar, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(194f, 100f));
+        GameObject wild = PopupLayout.Place("Wildcard", bar, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(158f, 54f));
         wild.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
-        Image wildBg = PopupLayout.Panel(wild, "panel_dark", new Color(0.08f, 0.06f, 0.16f, 0.85f));
-        wildBg.RaycastTarget = true;
+        GameObject full = PopupLayout.Node("FullGlow", wild);
+        full.GetComponent<RectTransform>()!.Stretch(-5f, -5f, -5f, -5f);
+        PopupLayout.Panel(full, "panel_white", BoardArt.Gold.WithAlpha(0.7f), raycast: false);
+        full.AddComponent<BoardPulse>();
+        board.wildcardFullFx = full;
+        GameObject face2 = PopupLayout.Node("Face", wild);
+        face2.GetComponent<RectTransform>()!.Stretch();
+        PopupLayout.Panel(face2, "panel_dark", new Color(0.1f, 0.07f, 0.2f, 0.95f));
         UEButton wildBtn = wild.AddComponent<UEButton>();
         wildBtn.ReactionType = UEReactionType.Jelly;
         wildBtn.OnClick.AddListener(board.OnClickWildcard);
-        GameObject full = PopupLayout.Node("FullGlow", wild);
-        full.GetComponent<RectTransform>()!.Stretch(-10f, -10f, -10f, -10f);
-        Image fullGlow = PopupLayout.Panel(full, "panel_white", BoardArt.Gold.WithAlpha(0.55f), raycast: false);
-        full.AddComponent<BoardPulse>();
-        full.SetAsFirstSibling();
-        board.wildcardFullFx = full;
-        GameObject art = BoardArt.WildCard(wild, new Vector2(-56f, 0f), 0.58f);
+        GameObject art = BoardArt.WildCard(wild, Vector2.Zero, 0.34f);
         RectTransform artRt = art.GetComponent<RectTransform>()!;
-        artRt.AnchorMin = artRt.AnchorMax = new Vector2(0.5f, 0.5f);
-        artRt.AnchoredPosition = new Vector2(-58f, 0f);
-        board.wildcardGauge = BoardArt.Gauge(wild, "Gauge", new Vector2(0.5f, 0.5f), new Vector2(30f, -22f), new Vector2(112f, 24f), BoardArt.Gold);
-        board.wildcardText = BoardArt.Caption(wild, "Value", "0/100", 22f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(30f, 14f), new Vector2(118f, 34f));
+        artRt.AnchorMin = artRt.AnchorMax = new Vector2(0f, 0.5f);
+        artRt.AnchoredPosition = new Vector2(28f, 0f);
+        board.wildcardText = BoardArt.Caption(wild, "Value", "0/100", 19f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(24f, 10f), new Vector2(104f, 26f));
         board.wildcardText.SetOutline(new Color(0f, 0f, 0f, 0.5f), 0.08f);
+        board.wildcardGauge = BoardArt.Gauge(wild, "Gauge", new Vector2(0.5f, 0.5f), new Vector2(24f, -13f), new Vector2(98f, 16f), BoardArt.Gold);
         GameObject gain = PopupLayout.Node("GainFx", wild);
         ParticleEffect gainFx = gain.AddComponent<ParticleEffect>();
         gainFx.PlayOnAwake = false;
         gainFx.UnscaledTime = true;
         gainFx.Add(ParticlePresets.Sparks(BoardArt.Gold, 10));
-        gain.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-58f, 0f);
+        RectTransform gainRt = gain.GetComponent<RectTransform>()!;
+        gainRt.AnchorMin = gainRt.AnchorMax = new Vector2(0f, 0.5f);
+        gainRt.AnchoredPosition = new Vector2(28f, 0f);
         board.wildcardGainFx = gainFx;
         board.wildcardGroup = wild;
-        _ = fullGlow;
     }
 
     private static void BuildCardArea(CardContent board, GameObject panel, List<TextLocalizeItem> texts)
@@ -171,13 +175,13 @@ public partial class CardContent
         areaRt.Stretch(0f, 0f, 0f, 0f);
         board.cardArea = areaRt;
 
-        GameObject sort = PopupLayout.Place("Organize", felt, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(92f, 40f));
+        GameObject sort = PopupLayout.Place("Organize", felt, new Vector2(1f, 1f), new Vector2(-8f, -5f), new Vector2(86f, 30f));
         sort.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         PopupLayout.Panel(sort, "btn_teal", Color.White);
         UEButton sortBtn = sort.AddComponent<UEButton>();
         sortBtn.ReactionType = UEReactionType.Punch;
         sortBtn.OnClick.AddListener(board.OnClickOrganize);
-        Label sortText = PopupLayout.TextFill("Text", sort, "Sort", 20f, Color.White, new Vector4(6f, 2f, 6f, 4f), TextAnchor.MiddleCenter, bold: true);
+        Label sortText = PopupLayout.TextFill("Text", sort, "Sort", 18f, Color.White, new Vector4(6f, 1f, 6f, 3f), TextAnchor.MiddleCenter, bold: true);
         sortText.RaycastTarget = false;
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_CARD_BTN_SORT, text = sortText });
     }
@@ -193,68 +197,65 @@ public partial class CardContent
         barRt.AnchoredPosition = Vector2.Zero;
         PopupLayout.Panel(bar, "panel_dark", BarColor, raycast: false);
 
-        board.autoCreateGroup = AutoGroup(bar, "AutoCreate", new Vector2(76f, 0f), board.OnClickToogleAutoCreate, out board.autoCreateToggle, out board.autoCreateGauge, out board.autoCreateText);
+        board.autoCreateGroup = AutoGroup(bar, "AutoCreate", new Vector2(0f, 0.5f), new Vector2(62f, 0f), board.OnClickToogleAutoCreate, out board.autoCreateToggle, out board.autoCreateGauge, out board.autoCreateText);
 
-        UEButton create = PopupLayout.Button(bar, "CreateButton", "btn_green", new Vector2(196f, 112f), "Create", board.OnClickCard, out Label createText, 34f);
-        create.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-104f, 0f), new Vector2(196f, 112f), new Vector2(0.5f, 0.5f));
-        createText.RectTransform.Stretch(10f, 40f, 10f, 8f);
+        UEButton create = PopupLayout.Button(bar, "CreateButton", "btn_green", new Vector2(200f, 88f), "Create", board.OnClickCard, out Label createText, 30f);
+        create.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-106f, 0f), new Vector2(200f, 88f), new Vector2(0.5f, 0.5f));
+        createText.RectTransform.Stretch(10f, 36f, 10f, 6f);
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_CARD_BTN_CREATE, text = createText });
-        GameObject charge = PopupLayout.Place("Charges", create.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(150f, 36f));
+        GameObject charge = PopupLayout.Place("Charges", create.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 9f), new Vector2(140f, 30f));
         charge.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         PopupLayout.Panel(charge, "panel_dark", new Color(0f, 0f, 0f, 0.3f), raycast: false);
-        BoardArt.Picture(charge, "Icon", Sprites.Ui("card_bg_1"), Color.White, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(22f, 28f), sliced: true);
-        board.chargeText = PopupLayout.TextFill("Text", charge, "0/0", 24f, Color.White, new Vector4(34f, 1f, 8f, 3f), TextAnchor.MiddleCenter, bold: true);
+        BoardArt.Picture(charge, "Icon", Sprites.Ui("card_bg_1"), Color.White, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(18f, 23f), sliced: true);
+        board.chargeText = PopupLayout.TextFill("Text", charge, "0/0", 21f, Color.White, new Vector4(30f, 1f, 6f, 3f), TextAnchor.MiddleCenter, bold: true);
         board.chargeText.RaycastTarget = false;
         board.createBtnFx = ButtonFx(create.GameObject, PlaceholderStyle.Hex("#B8FF9A"));
 
-        GameObject mergeGroup = PopupLayout.Place("MergeGroup", bar, new Vector2(0.5f, 0.5f), new Vector2(104f, 0f), new Vector2(196f, 112f));
+        GameObject mergeGroup = PopupLayout.Place("MergeGroup", bar, new Vector2(0.5f, 0.5f), new Vector2(106f, 0f), new Vector2(200f, 88f));
         mergeGroup.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        UEButton merge = PopupLayout.Button(mergeGroup, "MergeButton", "btn_blue", new Vector2(196f, 112f), "Merge", board.OnClickAutoMerge, out Label mergeText, 34f);
+        UEButton merge = PopupLayout.Button(mergeGroup, "MergeButton", "btn_blue", new Vector2(200f, 88f), "Merge", board.OnClickAutoMerge, out Label mergeText, 30f);
         merge.RectTransform.Stretch();
-        mergeText.RectTransform.Stretch(10f, 40f, 10f, 8f);
+        mergeText.RectTransform.Stretch(10f, 36f, 10f, 6f);
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_CARD_BTN_MERGE, text = mergeText });
-        GameObject count = PopupLayout.Place("MergeCount", merge.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(150f, 36f));
+        GameObject count = PopupLayout.Place("MergeCount", merge.GameObject, new Vector2(0.5f, 0f), new Vector2(0f, 9f), new Vector2(140f, 30f));
         count.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         PopupLayout.Panel(count, "panel_dark", new Color(0f, 0f, 0f, 0.3f), raycast: false);
-        BoardArt.Caption(count, "Icon", "⇄", 24f, PlaceholderStyle.Hex("#BFE0FF"), new Vector2(0f, 0.5f), new Vector2(20f, 1f), new Vector2(30f, 30f));
-        board.mergeCountText = PopupLayout.TextFill("Text", count, "0", 24f, Color.White, new Vector4(34f, 1f, 8f, 3f), TextAnchor.MiddleCenter, bold: true);
+        BoardArt.Caption(count, "Icon", "⇄", 21f, PlaceholderStyle.Hex("#BFE0FF"), new Vector2(0f, 0.5f), new Vector2(18f, 1f), new Vector2(28f, 28f));
+        board.mergeCountText = PopupLayout.TextFill("Text", count, "0", 21f, Color.White, new Vector4(30f, 1f, 6f, 3f), TextAnchor.MiddleCenter, bold: true);
         board.mergeCountText.RaycastTarget = false;
         board.mergeBtnFx = ButtonFx(merge.GameObject, PlaceholderStyle.Hex("#9AD2FF"));
         board.mergeBtnGroup = mergeGroup;
 
-        board.autoMergeGroup = AutoGroup(bar, "AutoMerge", new Vector2(644f, 0f), board.OnClickToogleAutoMerge, out board.autoMergeToggle, out board.autoMergeGauge, out board.autoMergeText);
-        RectTransform amRt = board.autoMergeGroup.GetComponent<RectTransform>()!;
-        amRt.AnchorMin = amRt.AnchorMax = new Vector2(1f, 0.5f);
-        amRt.AnchoredPosition = new Vector2(-76f, 0f);
+        board.autoMergeGroup = AutoGroup(bar, "AutoMerge", new Vector2(1f, 0.5f), new Vector2(-62f, 0f), board.OnClickToogleAutoMerge, out board.autoMergeToggle, out board.autoMergeGauge, out board.autoMergeText);
     }
 
     /// <summary>An automatic switch: a round toggle with an on and an off face, its timer gauge and the "Auto" label.</summary>
-    private static GameObject AutoGroup(GameObject bar, string name, Vector2 position, Action<bool> onSwitch, out UESwitchButton? toggle, out Image? gauge, out Label? label)
+    private static GameObject AutoGroup(GameObject bar, string name, Vector2 anchor, Vector2 position, Action<bool> onSwitch, out UESwitchButton? toggle, out Image? gauge, out Label? label)
     {
-        GameObject group = PopupLayout.Place(name, bar, new Vector2(0f, 0.5f), position, new Vector2(124f, 116f));
+        GameObject group = PopupLayout.Place(name, bar, anchor, position, new Vector2(104f, 96f));
         group.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
 
-        GameObject sw = PopupLayout.Place("Toggle", group, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(72f, 72f));
+        GameObject sw = PopupLayout.Place("Toggle", group, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(56f, 56f));
         sw.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         Image hit = sw.AddComponent<Image>();
         hit.Sprite = Sprites.Ui("circle");
-        hit.Color = PlaceholderStyle.Hex("#1B2033");
+        hit.Color = PlaceholderStyle.Hex("#141A2B");
         GameObject on = PopupLayout.Node("On", sw);
-        on.GetComponent<RectTransform>()!.Stretch(5f, 5f, 5f, 5f);
-        BoardArt.Picture(on, "Disc", Sprites.Ui("circle"), PlaceholderStyle.Hex("#3FBF5A"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f));
-        BoardArt.Caption(on, "Sign", "ON", 22f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(62f, 40f));
+        on.GetComponent<RectTransform>()!.Stretch(4f, 4f, 4f, 4f);
+        BoardArt.Picture(on, "Disc", Sprites.Ui("circle"), PlaceholderStyle.Hex("#3FBF5A"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        BoardArt.Caption(on, "Sign", "ON", 18f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(48f, 30f));
         GameObject off = PopupLayout.Node("Off", sw);
-        off.GetComponent<RectTransform>()!.Stretch(5f, 5f, 5f, 5f);
-        BoardArt.Picture(off, "Disc", Sprites.Ui("circle"), PlaceholderStyle.Hex("#5C6680"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f));
-        BoardArt.Caption(off, "Sign", "OFF", 20f, PlaceholderStyle.Hex("#C9CFDD"), new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(62f, 40f));
+        off.GetComponent<RectTransform>()!.Stretch(4f, 4f, 4f, 4f);
+        BoardArt.Picture(off, "Disc", Sprites.Ui("circle"), PlaceholderStyle.Hex("#5C6680"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        BoardArt.Caption(off, "Sign", "OFF", 16f, PlaceholderStyle.Hex("#C9CFDD"), new Vector2(0.5f, 0.5f), new Vector2(0f, 1f), new Vector2(48f, 30f));
         UESwitchButton button = sw.AddComponent<UESwitchButton>();
         button.enabledObj = on;
         button.disabledObj = off;
         button.onSwitch.AddListener(onSwitch);
         toggle = button;
 
-        gauge = BoardArt.Gauge(group, "Gauge", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(104f, 14f), PlaceholderStyle.Hex("#53C8FF"));
-        label = BoardArt.Caption(group, "Label", "Auto", 20f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(120f, 24f));
+        gauge = BoardArt.Gauge(group, "Gauge", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(90f, 12f), PlaceholderStyle.Hex("#53C8FF"));
+        label = BoardArt.Caption(group, "Label", "Auto", 17f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 9f), new Vector2(100f, 20f));
         return group;
     }
 

@@ -11,6 +11,17 @@ public partial class DeckUI : Component
     public Template? itemPrefab;
     public List<DeckItem> items = new();
 
+    protected override void Awake()
+    {
+        // The main screen makes the bar; its cells stand in a centred row.
+        if (GameObject.GetComponent<HorizontalLayoutGroup>() is null)
+        {
+            HorizontalLayoutGroup row = GameObject.AddComponent<HorizontalLayoutGroup>();
+            row.Spacing = 14f;
+            row.ChildAlignment = TextAnchor.MiddleCenter;
+        }
+    }
+
     /// <summary>Called once by the main screen when the game scene starts, before the board.</summary>
     public void Init() => RefreshData();
 

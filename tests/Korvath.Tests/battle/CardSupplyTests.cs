@@ -171,13 +171,13 @@ public class CardSupplyTests
 
             gm.ActivateWildCard(false);
             Assert.Equal(nameof(SoundBGM.bgm_kingcard_10s), Audio.CurrentMusic);
-            Assert.False(h.Host.Audio.LastMusicLooped);
+            Assert.False(Audio.Current!.Loop);
             Assert.Equal(nameof(SoundBGM.bgm_kingcard_10s), gm.WildcardTrack);
 
             h.Host.Step(10);
             Assert.Equal(nameof(SoundBGM.bgm_kingcard_10s), Audio.CurrentMusic);
 
-            h.Host.Audio.MusicFinished = true;
+            h.Host.Audio.EndMusic();
             h.Host.Step();
             Assert.Equal(nameof(SoundBGM.bgm_main), Audio.CurrentMusic);
             Assert.Null(gm.WildcardTrack);
@@ -204,7 +204,7 @@ public class CardSupplyTests
             gm.ActivateWildCard(false);
             Assert.NotNull(gm.WildcardTrack);
             sound.PlayBGM(SoundBGM.bgm_pvp);            // another mode took the music over
-            h.Host.Audio.MusicFinished = true;
+            h.Host.Audio.EndMusic();
             h.Host.Step(2);
             Assert.Equal(nameof(SoundBGM.bgm_pvp), Audio.CurrentMusic);
             Assert.Null(gm.WildcardTrack);

@@ -26,8 +26,12 @@ internal sealed class BoardHarness : IDisposable
         H = new DataHarness(spec, seed: seed);
         H.Data.SetReady();
         User.tutoStep = tutoStep;
-        FoundationTemplates.RegisterAll();
-        BoardTemplates.RegisterAll();
+        GameSetup.RegisterAll();
+        if (!Templates.Has(GameManager.CHAPTER_PATH + "30001"))
+        {
+            // A bare battle scene where the game has none of its own for the chapter.
+            Templates.Register(GameManager.CHAPTER_PATH + "30001", static () => new GameObject("Chapter30001").AddComponent<ChapterManager>().GameObject);
+        }
 
         var managers = new GameObject("BoardManagers");
         Sound = managers.AddComponent<SoundManager>();

@@ -21,7 +21,7 @@ public class CardDragTests
         Assert.Equal(2, b.Cards.Count);
         CardItem made = b.Cards.Single(c => c.Level == 3 && c.AnchoredPosition == targetPlace);
         Assert.True(made.mergeFx!.IsPlaying);
-        Assert.Empty(b.H.Host.Log.Errors);
+        Assert.True(b.H.Host.Log.Errors.Count == 0, string.Join("\n", b.H.Host.Log.Errors));
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class CardDragTests
         Assert.Equal(2, b.Cards.Count);
         Assert.All(b.Cards, c => Assert.Equal(2, c.Level));
         Assert.Equal(new[] { 2, 2 }, b.Hero.cardList.Select(c => c.lv));
-        Assert.Empty(b.H.Host.Log.Errors);
+        Assert.True(b.H.Host.Log.Errors.Count == 0, string.Join("\n", b.H.Host.Log.Errors));
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class CardDragTests
 
         Assert.Equal(new[] { 2, 3, 3 }, b.Cards.Select(c => c.Level).Order());
         Assert.Equal(new[] { 2, 3, 3 }, b.Hero.cardList.Select(c => c.lv).Order());
-        Assert.Empty(b.H.Host.Log.Errors);
+        Assert.True(b.H.Host.Log.Errors.Count == 0, string.Join("\n", b.H.Host.Log.Errors));
     }
 
     [Fact]
