@@ -156,12 +156,12 @@ public partial class GameManager
         user.nxtCT = (long)dm.NowMilliseconds + (long)(ConstData.WILDCARD_GEN_TIME * 1000f * BuffFactor(dm));
         dm.SaveData(DataType.User, true);
 
-        DataOutlets.ShowToast(LanguageID.MSG_WILD_CARD_ACTIVATED, ToastPop.Duration.SHORT);
+        BoardOffers.Toast(LanguageID.MSG_WILD_CARD_ACTIVATED, ToastPop.Duration.SHORT);
         SoundManager.Instance?.PlaySFX(CommonFX.sfx_kingcard_active);
         PlayWildcardTrack(isExtended ? SoundBGM.bgm_kingcard_30s : SoundBGM.bgm_kingcard_10s);
 
         GameUI.Instance?.WildCardActivated();
-        DataOutlets.RefreshMainScreen(false);
+        BoardOffers.RefreshMainScreen();
     }
 
     /// <summary>Plays the wild-card track once; only a track that really started hands back at its end.</summary>
@@ -605,7 +605,7 @@ public partial class GameManager
         }
 
         hero.Lv = level;
-        DataOutlets.RefreshMainScreen(false);
+        BoardOffers.RefreshMainScreen();
         HeroLevelUpPop.ShowPop(hero, 0);
         return true;
     }

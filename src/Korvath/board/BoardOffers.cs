@@ -6,7 +6,28 @@ namespace Korvath;
 /// <summary>The board boosts' shared answers: text lookups, the rewarded-video flow and the jewel questions.</summary>
 internal static class BoardOffers
 {
-    public static string Text(LanguageID id) => DataOutlets.Text(id);
+    /// <summary>Raised with every toast the board and its boosts show (tools and tests listen).</summary>
+    public static event Action<LanguageID>? ToastShown;
+
+    public static string Text(LanguageID id) => LanguageManager.Instance?.GetText(id) ?? string.Empty;
+
+    public static void Toast(LanguageID id, ToastPop.Duration duration)
+    {
+        ToastShown?.Invoke(id);
+        ToastPop.ShowPop(Text(id), duration);
+    }
+
+    /// <summary>A toast whose text is a format with one argument.</summary>
+    public static void Toast(LanguageID id, ToastPop.Duration duration, object arg)
+    {
+        ToastShown?.Invoke(id);
+        ToastPop.ShowPop(Format(Text(id), arg), duration);
+    }
+
+    /// <summary>Makes the main screen re-read the player's data.</summary>
+    public static void RefreshMainScreen() => GameUI.Instance?.RefreshData(false);
+
+    public static void ShowShopTab(ShopTab tab) => GameUI.Instance?.ShowShopTab(tab);
 
     public static string UIText(UILanguageID id) => LanguageManager.Instance?.GetUIText(id) ?? string.Empty;
 
@@ -37,7 +58,7 @@ internal static class BoardOffers
         RewardedVideoManager? video = RewardedVideoManager.Instance;
         if (video is null || !video.CheckRewardBasedVideo())
         {
-            DataOutlets.ShowToast(LanguageID.MSG_AD_NOT_ENOUGH, ToastPop.Duration.SHORT);
+            BoardOffers.Toast(LanguageID.MSG_AD_NOT_ENOUGH, ToastPop.Duration.SHORT);
             return;
         }
 
@@ -45,7 +66,7 @@ internal static class BoardOffers
         {
             if (!rewarded)
             {
-                DataOutlets.ShowToast(notCompleted, ToastPop.Duration.NORMAL);
+                BoardOffers.Toast(notCompleted, ToastPop.Duration.NORMAL);
                 return;
             }
 
@@ -70,7 +91,7 @@ internal static class BoardOffers
             Text(LanguageID.COMMON_GET_FREE),
             () =>
             {
-                DataOutlets.ShowShopTab(ShopTab.Daily);
+                BoardOffers.ShowShopTab(ShopTab.Daily);
                 afterShop?.Invoke();
             });
     }

@@ -101,7 +101,7 @@ public partial class BuffPop : UEPopup
 
         if (dm.UserData.buffTime > VideoLimitSeconds)
         {
-            DataOutlets.ShowToast(LanguageID.MSG_BUFF_AD_10_LIMIT, ToastPop.Duration.NORMAL);
+            BoardOffers.Toast(LanguageID.MSG_BUFF_AD_10_LIMIT, ToastPop.Duration.NORMAL);
             return;
         }
 
@@ -173,7 +173,7 @@ public partial class BuffPop : UEPopup
         needSaveToServer = !closed;
         dm.SaveData(DataType.User, closed);
         MissionManager.Instance?.ReportMission(MissionType.BUFF, 1);
-        DataOutlets.RefreshMainScreen(false);
-        DataOutlets.ShowToast(LanguageID.MSG_BUFF_APPLIED, ToastPop.Duration.NORMAL);
+        BoardOffers.RefreshMainScreen();
+        BoardOffers.Toast(LanguageID.MSG_BUFF_APPLIED, ToastPop.Duration.NORMAL);
     }
 }

@@ -210,7 +210,7 @@ public partial class CardContent : Component
     {
         if ((Dm?.UserData.cardCount ?? 0) <= 0)
         {
-            DataOutlets.ShowToast(LanguageID.MSG_CARD_NOT_ENOUGH, ToastPop.Duration.NORMAL);
+            BoardOffers.Toast(LanguageID.MSG_CARD_NOT_ENOUGH, ToastPop.Duration.NORMAL);
             return;
         }
 
@@ -238,7 +238,7 @@ public partial class CardContent : Component
             }
             else
             {
-                DataOutlets.ShowToast(LanguageID.MSG_CARD_NO_MERGE, ToastPop.Duration.NORMAL);
+                BoardOffers.Toast(LanguageID.MSG_CARD_NO_MERGE, ToastPop.Duration.NORMAL);
             }
 
             return;
@@ -259,7 +259,7 @@ public partial class CardContent : Component
         }
         else
         {
-            DataOutlets.ShowToast(LanguageID.MSG_CARD_NO_MERGE, ToastPop.Duration.NORMAL);
+            BoardOffers.Toast(LanguageID.MSG_CARD_NO_MERGE, ToastPop.Duration.NORMAL);
         }
     }
 
@@ -286,7 +286,7 @@ public partial class CardContent : Component
         SoundManager.Instance?.PlayButtonClick();
         if (Dm is { IsWildCardTime: true })
         {
-            DataOutlets.ShowToast(LanguageID.MSG_WILD_CARD_ALREADY_ACTIVATED, ToastPop.Duration.NORMAL);
+            BoardOffers.Toast(LanguageID.MSG_WILD_CARD_ALREADY_ACTIVATED, ToastPop.Duration.NORMAL);
             return;
         }
 
@@ -379,7 +379,7 @@ public partial class CardContent : Component
         {
             if (showMsg)
             {
-                DataOutlets.ShowToast(LanguageID.MSG_CARD_NEED_EXPEDITION, ToastPop.Duration.NORMAL);
+                BoardOffers.Toast(LanguageID.MSG_CARD_NEED_EXPEDITION, ToastPop.Duration.NORMAL);
             }
 
             return false;
@@ -389,7 +389,7 @@ public partial class CardContent : Component
         {
             if (showMsg)
             {
-                DataOutlets.ShowToast(LanguageID.MSG_CARD_MAX_PRODUCE, ToastPop.Duration.NORMAL, MaxCardCount);
+                BoardOffers.Toast(LanguageID.MSG_CARD_MAX_PRODUCE, ToastPop.Duration.NORMAL, MaxCardCount);
             }
 
             return false;
@@ -799,8 +799,8 @@ public partial class CardContent : Component
         user.cardRefresh.Add(lv);
         user.nxtCT = 0;
         user.cardCount = GameManager.CardCapacity(dm);
-        DataOutlets.RefreshMainScreen(false);
-        DataOutlets.ShowToast(LanguageID.MSG_CARD_GROWTH_BONUS, ToastPop.Duration.NORMAL, lv);
+        BoardOffers.RefreshMainScreen();
+        BoardOffers.Toast(LanguageID.MSG_CARD_GROWTH_BONUS, ToastPop.Duration.NORMAL, lv);
         dm.SaveData(DataType.User, true);
     }
 

@@ -75,7 +75,7 @@ public partial class WildCardPop : UEPopup
     {
         if ((DataManager.Instance?.UserData.wildcard ?? 0) < ConstData.WILDCARD_MAX)
         {
-            DataOutlets.ShowToast(LanguageID.MSG_WILD_CARD_ENERGY_NOT_ENOUGH, ToastPop.Duration.NORMAL);
+            BoardOffers.Toast(LanguageID.MSG_WILD_CARD_ENERGY_NOT_ENOUGH, ToastPop.Duration.NORMAL);
             return false;
         }
 

@@ -18,24 +18,6 @@ internal interface IDataOutlets
 
     void ShowToast(LanguageID message, ToastPop.Duration duration);
 
-    /// <summary>A toast whose text is a format with one argument.</summary>
-    public static void ShowToast(LanguageID message, ToastPop.Duration duration, object arg)
-    {
-        ToastShown?.Invoke(message);
-        string format = Text(message);
-        string text;
-        try
-        {
-            text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, arg);
-        }
-        catch (FormatException)
-        {
-            text = format;
-        }
-
-        ToastPop.ShowPop(text, duration);
-    }
-
     /// <summary>The banner that slides in when a mission or record step is completed.</summary>
     void ShowNotice(LanguageID message);
 

@@ -144,13 +144,21 @@ public class CardSupplyTests
             u.wildcard = 100;
             u.buffTime = 100f;
             u.cardCount = 10;
-
-            gm.ActivateWildCard(true);           // upgrade 40012 at level 0: 10 s, three times as long
+            var toasts = new List<LanguageID>();
+            BoardOffers.ToastShown += toasts.Add;
+            try
+            {
+                gm.ActivateWildCard(true);
+            }
+            finally
+            {
+                BoardOffers.ToastShown -= toasts.Add;
+            }           // upgrade 40012 at level 0: 10 s, three times as long
 
             Assert.Equal(0, u.wildcard);
             Assert.Equal(h.NowSeconds + 31, u.nxtWCT);
             Assert.Equal((long)h.NowMilliseconds + 100, u.nxtCT);
-            Assert.Contains((int)LanguageID.MSG_WILD_CARD_ACTIVATED, h.Outlets.Toasts);
+            Assert.Contains(LanguageID.MSG_WILD_CARD_ACTIVATED, toasts);
 
             h.Now = h.Now.AddMilliseconds(150);
             GameManager.RefillCards(h.Data, h.NowMilliseconds);

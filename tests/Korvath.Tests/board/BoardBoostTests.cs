@@ -37,7 +37,7 @@ public sealed class BoardBoostTests : IDisposable
 
         Assert.Equal(starts, b.Dm.IsWildCardTime);
         Assert.Equal(starts ? b.H.NowSeconds + 11 : 0, b.User.nxtWCT);
-        Assert.Equal(!starts, b.H.Outlets.Toasts.Contains((int)LanguageID.MSG_WILD_CARD_ENERGY_NOT_ENOUGH));
+        Assert.Equal(!starts, b.Toasts.Contains((int)LanguageID.MSG_WILD_CARD_ENERGY_NOT_ENOUGH));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class BoardBoostTests : IDisposable
         b.User.wildcard = 100;
         b.Gm.ActivateWildCard(false);
         b.Board.OnClickWildcard();
-        Assert.Contains((int)LanguageID.MSG_WILD_CARD_ALREADY_ACTIVATED, b.H.Outlets.Toasts);
+        Assert.Contains((int)LanguageID.MSG_WILD_CARD_ALREADY_ACTIVATED, b.Toasts);
 
         b.Board.OnClickAutoMerge();
         b.Board.OnClickAutoMerge();
@@ -126,13 +126,13 @@ public sealed class BoardBoostTests : IDisposable
         int perRefill = (int)b.Dm.UpgradeValue(UpgradeID.CARD_MERGE_RECHARGE);
         b.User.mergeCount = 1;
         b.Board.OnRechargeSelected(RechargeType.AD);
-        Assert.Contains((int)LanguageID.MSG_AD_NOT_ENOUGH, b.H.Outlets.Toasts);
+        Assert.Contains((int)LanguageID.MSG_AD_NOT_ENOUGH, b.Toasts);
 
         video.Ready = true;
         b.Board.OnRechargeSelected(RechargeType.AD);
         video.Raise("close");                            // closed early: nothing
         Assert.Equal(1, b.User.mergeCount);
-        Assert.Contains((int)LanguageID.MSG_CARD_NEED_DONE_AD, b.H.Outlets.Toasts);
+        Assert.Contains((int)LanguageID.MSG_CARD_NEED_DONE_AD, b.Toasts);
 
         b.Board.OnRechargeSelected(RechargeType.AD);
         video.Raise("reward");
@@ -153,7 +153,7 @@ public sealed class BoardBoostTests : IDisposable
         b.Step(20);
         pop.OnClickAd();
         Assert.Equal(offered ? 1 : 0, video.Shows.Count);
-        Assert.Equal(!offered, b.H.Outlets.Toasts.Contains((int)LanguageID.MSG_BUFF_AD_10_LIMIT));
+        Assert.Equal(!offered, b.Toasts.Contains((int)LanguageID.MSG_BUFF_AD_10_LIMIT));
         if (offered)
         {
             video.Raise("reward");

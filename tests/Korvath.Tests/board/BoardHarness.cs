@@ -24,6 +24,7 @@ internal sealed class BoardHarness : IDisposable
         }
 
         H = new DataHarness(spec, seed: seed);
+        BoardOffers.ToastShown += OnToast;
         H.Data.SetReady();
         User.tutoStep = tutoStep;
         GameSetup.RegisterAll();
@@ -145,5 +146,14 @@ internal sealed class BoardHarness : IDisposable
         Step(2);
     }
 
-    public void Dispose() => H.Dispose();
+    /// <summary>The ids of the toasts the board and its boosts showed.</summary>
+    public List<int> Toasts { get; } = new();
+
+    public void Dispose()
+    {
+        BoardOffers.ToastShown -= OnToast;
+        H.Dispose();
+    }
+
+    private void OnToast(LanguageID id) => Toasts.Add((int)id);
 }

@@ -13,7 +13,7 @@ public class MergeBoardTests
         b.User.cardCount = 5;
         b.Board.OnClickCard();
         Assert.Null(b.Board.Cards);
-        Assert.Contains((int)LanguageID.MSG_CARD_NEED_EXPEDITION, b.H.Outlets.Toasts);
+        Assert.Contains((int)LanguageID.MSG_CARD_NEED_EXPEDITION, b.Toasts);
         Assert.Equal(5, b.User.cardCount);
     }
 
@@ -182,13 +182,13 @@ public class MergeBoardTests
         b.Board.OnClickCard();
         Assert.Equal(50, b.Cards.Count);
         Assert.Equal(5, b.User.cardCount);
-        Assert.Contains((int)LanguageID.MSG_CARD_MAX_PRODUCE, b.H.Outlets.Toasts);
+        Assert.Contains((int)LanguageID.MSG_CARD_MAX_PRODUCE, b.Toasts);
 
-        b.H.Outlets.Toasts.Clear();
+        b.Toasts.Clear();
         b.Board.autoCreateToggle!.SetOnOff(true);
         b.Step(64 * 12);
         Assert.Equal(50, b.Cards.Count);
-        Assert.Empty(b.H.Outlets.Toasts);
+        Assert.Empty(b.Toasts);
         Assert.True(b.Board.autoCreateWaitTime <= 0f);   // still due: it tries again every frame
     }
 
@@ -255,7 +255,7 @@ public class MergeBoardTests
         Assert.Equal(capacity, b.User.cardCount);
         Assert.Equal(0, b.User.nxtCT);
         Assert.Equal(new List<int> { 5 }, b.User.cardRefresh);
-        Assert.Contains((int)LanguageID.MSG_CARD_GROWTH_BONUS, b.H.Outlets.Toasts);
+        Assert.Contains((int)LanguageID.MSG_CARD_GROWTH_BONUS, b.Toasts);
 
         b.User.cardCount = 1;
         b.Board.MergeCard(b.Cards[0], b.Cards[1]);       // the second level-5 merge pays nothing
