@@ -15,7 +15,7 @@ public enum HeroState
 /// (<see cref="Lv"/>, <see cref="Tier"/> ...) are the live values while the game runs; the plain lower-case
 /// fields are their copies as of the last save (<see cref="SaveObscuredData"/>) and are what is stored.
 /// </summary>
-public class HeroData
+public class HeroData : SpecBoundRecord<HeroMetaData>
 {
     [JsonIgnore] public ObscuredInt Piece;
     [JsonIgnore] public ObscuredInt Lv;
@@ -45,8 +45,6 @@ public class HeroData
 
     public List<CardData> cardList = new();
 
-    private HeroMetaData? metaData;
-
     /// <summary>Used by the JSON reader and for battle summons: level 1, tier 1, no cards.</summary>
     public HeroData()
     {
@@ -54,21 +52,20 @@ public class HeroData
 
     /// <summary>A hero record of a spec row, bound to it, with its live values set (level 1, tier 1).</summary>
     public HeroData(HeroMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
         LoadLiveValues();
     }
 
-    /// <summary>The hero's spec row; null when the spec has no row of <see cref="id"/>.</summary>
-    public HeroMetaData? MetaData => metaData;
-
     /// <summary>Sets the live values from the stored fields and binds the spec row again.</summary>
-    public void UpdateSpecData()
+    public override void UpdateSpecData()
     {
         LoadLiveValues();
-        metaData = SpecDataManager.Instance?.GetHeroMeta(id);
+        base.UpdateSpecData();
     }
+
+    protected override HeroMetaData? FindRow(SpecDataManager? spec) => spec?.GetHeroMeta(id);
 
     /// <summary>Copies the live values into the stored fields; run before the hero list is written.</summary>
     public void SaveObscuredData()
@@ -85,23 +82,23 @@ public class HeroData
 
     // Growth by level and tier: each tier step is worth ten levels. Without a row every growth is 0.
 
-    public long AtkLevel => metaData is { } m ? (m.atk_lv * Lv) + (m.atk_lv * 10 * (Tier - 1)) : 0;
+    public long AtkLevel => MetaData is { } m ? (m.atk_lv * Lv) + (m.atk_lv * 10 * (Tier - 1)) : 0;
 
-    public long DefLevel => metaData is { } m ? (m.def_lv * Lv) + (m.def_lv * 10 * (Tier - 1)) : 0;
+    public long DefLevel => MetaData is { } m ? (m.def_lv * Lv) + (m.def_lv * 10 * (Tier - 1)) : 0;
 
-    public long HpLevel => metaData is { } m ? (m.hp_lv * Lv) + (m.hp_lv * 10 * (Tier - 1)) : 0;
+    public long HpLevel => MetaData is { } m ? (m.hp_lv * Lv) + (m.hp_lv * 10 * (Tier - 1)) : 0;
 
-    public float CriLevel => metaData is { } m ? (float)((float)(m.critical_lv * 10f) * (Tier - 1)) + (float)(m.critical_lv * Lv) : 0f;
+    public float CriLevel => MetaData is { } m ? (float)((float)(m.critical_lv * 10f) * (Tier - 1)) + (float)(m.critical_lv * Lv) : 0f;
 
     // Stats bought with coins.
 
-    public long AtkUp => metaData is { } m ? m.atk_up * AtkUpLv : 0;
+    public long AtkUp => MetaData is { } m ? m.atk_up * AtkUpLv : 0;
 
-    public long DefUp => metaData is { } m ? m.def_up * DefUpLv : 0;
+    public long DefUp => MetaData is { } m ? m.def_up * DefUpLv : 0;
 
-    public long HpUp => metaData is { } m ? m.hp_up * HpUpLv : 0;
+    public long HpUp => MetaData is { } m ? m.hp_up * HpUpLv : 0;
 
-    public float CriUp => metaData is { } m ? (float)(m.critical_up * CriticalUpLv) : 0f;
+    public float CriUp => MetaData is { } m ? (float)(m.critical_up * CriticalUpLv) : 0f;
 
     /// <summary>The hero's battle points at its live values; 0 without a row.</summary>
     public int GetBattlePoint() => (int)BattlePoint(Lv, Tier - 1);
@@ -116,7 +113,7 @@ public class HeroData
     // each product and each partial sum rounded to single precision, in that order.
     private float BattlePoint(int level, int tierSteps)
     {
-        if (metaData is not { } m)
+        if (MetaData is not { } m)
         {
             return 0f;
         }

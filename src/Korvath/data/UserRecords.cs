@@ -1,35 +1,32 @@
 namespace Korvath;
 
 // The per-feature records of the player's data. Every record is a plain object whose public fields are its stored
-// form; records bound to a spec row keep the row privately and find it again with UpdateSpecData after reading.
+// form; records bound to a spec row derive from SpecBoundRecord, which keeps the row privately and finds it again
+// with UpdateSpecData after reading.
 
 /// <summary>The player's progress in one chapter.</summary>
-public class ChapterData
+public class ChapterData : SpecBoundRecord<ChapterMetaData>
 {
     public ChapterID id;
 
     /// <summary>Best stage reached; 0 none yet.</summary>
     public int bst;
 
-    private ChapterMetaData? metaData;
-
     public ChapterData()
     {
     }
 
     public ChapterData(ChapterMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = (ChapterID)meta.id;
     }
 
-    public ChapterMetaData? MetaData => metaData;
-
-    public void UpdateSpecData() => metaData = SpecDataManager.Instance?.GetChapterMeta(id);
+    protected override ChapterMetaData? FindRow(SpecDataManager? spec) => spec?.GetChapterMeta(id);
 }
 
 /// <summary>The player's state of one dungeon.</summary>
-public class DungeonData
+public class DungeonData : SpecBoundRecord<DungeonMetaData>
 {
     public int id;
 
@@ -42,29 +39,25 @@ public class DungeonData
     /// <summary>Tickets left today.</summary>
     public int ticket;
 
-    private DungeonMetaData? metaData;
-
     public DungeonData()
     {
     }
 
     /// <summary>A record of a spec row; the caller sets <see cref="ticket"/>.</summary>
     public DungeonData(DungeonMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
     }
 
-    public DungeonMetaData? MetaData => metaData;
-
     /// <summary>reward_count + reward_inc × (lv − 1); 0 without a row.</summary>
-    public int RewardCount => metaData is { } m ? m.reward_count + (m.reward_inc * (lv - 1)) : 0;
+    public int RewardCount => MetaData is { } m ? m.reward_count + (m.reward_inc * (lv - 1)) : 0;
 
-    public void UpdateSpecData() => metaData = SpecDataManager.Instance?.GetDungeonMeta(id);
+    protected override DungeonMetaData? FindRow(SpecDataManager? spec) => spec?.GetDungeonMeta(id);
 }
 
 /// <summary>One of the day's daily-shop offers.</summary>
-public class DailyShopData
+public class DailyShopData : SpecBoundRecord<DailyShopMetaData>
 {
     public int id;
     public int count;
@@ -77,68 +70,56 @@ public class DailyShopData
 
     public bool purchased;
 
-    private DailyShopMetaData? metaData;
-
     public DailyShopData()
     {
     }
 
     public DailyShopData(DailyShopMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
     }
 
-    public DailyShopMetaData? MetaData => metaData;
-
-    public void UpdateSpecData() => metaData = SpecDataManager.Instance?.GetDailyShopMetaData(id);
+    protected override DailyShopMetaData? FindRow(SpecDataManager? spec) => spec?.GetDailyShopMetaData(id);
 }
 
 /// <summary>One battle-point milestone; "Y" once the normal or special reward was taken.</summary>
-public class BPRewardData
+public class BPRewardData : SpecBoundRecord<BattlePointRewardMetaData>
 {
     public int id;
     public string nor = "N";
     public string spc = "N";
-
-    private BattlePointRewardMetaData? metaData;
 
     public BPRewardData()
     {
     }
 
     public BPRewardData(BattlePointRewardMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
     }
 
-    public BattlePointRewardMetaData? MetaData => metaData;
-
-    public void UpdateSpecData() => metaData = SpecDataManager.Instance?.GetBattlePointRewardMetaData(id);
+    protected override BattlePointRewardMetaData? FindRow(SpecDataManager? spec) => spec?.GetBattlePointRewardMetaData(id);
 }
 
 /// <summary>One play-time reward of today; "Y" once taken.</summary>
-public class TimeRewardData
+public class TimeRewardData : SpecBoundRecord<TimeRewardMetaData>
 {
     public int id;
     public string rewarded = "N";
-
-    private TimeRewardMetaData? metaData;
 
     public TimeRewardData()
     {
     }
 
     public TimeRewardData(TimeRewardMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
     }
 
-    public TimeRewardMetaData? MetaData => metaData;
-
-    public void UpdateSpecData() => metaData = SpecDataManager.Instance?.GetTimeRewardMeta(id);
+    protected override TimeRewardMetaData? FindRow(SpecDataManager? spec) => spec?.GetTimeRewardMeta(id);
 }
 
 /// <summary>One granted item as the reward popups show it; never stored by the data store.</summary>
@@ -180,7 +161,7 @@ public class PurchaseRecord
 }
 
 /// <summary>One permanent record (an achievement with numbered tiers).</summary>
-public class RecordData
+public class RecordData : SpecBoundRecord<RecordMetaData>
 {
     public int id;
 
@@ -193,7 +174,6 @@ public class RecordData
     /// <summary>Last tier whose reward was taken; 0 none.</summary>
     public int rewardSeq;
 
-    private RecordMetaData? metaData;
     private RecordRewardMetaData? recordRewardMeta;
 
     public RecordData()
@@ -201,14 +181,12 @@ public class RecordData
     }
 
     public RecordData(RecordMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
         seq = 1;
         UpdateRewardSpecData();
     }
-
-    public RecordMetaData? MetaData => metaData;
 
     /// <summary>The reward row of the current tier; null when the spec has none.</summary>
     public RecordRewardMetaData? RewardMetaData => recordRewardMeta;
@@ -217,7 +195,7 @@ public class RecordData
     public bool Clear => recordRewardMeta is { } r && seq != rewardSeq && cur >= r.value;
 
     /// <summary>Every tier is taken.</summary>
-    public bool IsDone => metaData is { } m && seq == m.max && seq == rewardSeq;
+    public bool IsDone => MetaData is { } m && seq == m.max && seq == rewardSeq;
 
     /// <summary>Progress through the current tier; above 1 once reached, not clamped; 0 without a reward row.</summary>
     public float Rate
@@ -234,11 +212,14 @@ public class RecordData
         }
     }
 
-    public void UpdateSpecData()
+    /// <summary>Binds the record's row and the reward row of its current tier.</summary>
+    public override void UpdateSpecData()
     {
-        metaData = SpecDataManager.Instance?.GetRecordMetaData(id);
+        base.UpdateSpecData();
         UpdateRewardSpecData();
     }
+
+    protected override RecordMetaData? FindRow(SpecDataManager? spec) => spec?.GetRecordMetaData(id);
 
     /// <summary>Binds the reward row of tier <see cref="seq"/>.</summary>
     public void UpdateRewardSpecData() => recordRewardMeta = SpecDataManager.Instance?.GetRecordRewardMetaData(id, seq);
@@ -248,7 +229,7 @@ public class RecordData
 }
 
 /// <summary>One daily mission; only opened missions count progress.</summary>
-public class DailyMissionData
+public class DailyMissionData : SpecBoundRecord<DailyMissionMetaData>
 {
     public int id;
     public int cur;
@@ -259,24 +240,20 @@ public class DailyMissionData
     public bool rewarded;
     public bool finished;
 
-    private DailyMissionMetaData? metaData;
-
     public DailyMissionData()
     {
     }
 
     public DailyMissionData(DailyMissionMetaData meta)
+        : base(meta)
     {
-        metaData = meta;
         id = meta.id;
     }
 
-    public DailyMissionMetaData? MetaData => metaData;
-
     /// <summary>Progress reached the row's count; false without a row.</summary>
-    public bool Clear => metaData is { } m && cur >= m.count;
+    public bool Clear => MetaData is { } m && cur >= m.count;
 
-    public void UpdateSpecData() => metaData = SpecDataManager.Instance?.GetDailyMissionMeta(id);
+    protected override DailyMissionMetaData? FindRow(SpecDataManager? spec) => spec?.GetDailyMissionMeta(id);
 }
 
 /// <summary>One player's PvP deck as uploaded, and as downloaded with an opponent.</summary>

@@ -56,34 +56,34 @@ public partial class LanguageManager
 
     // Texts of spec rows, from the row's own language columns.
 
-    public string GetHeroName(HeroMetaData data) => data is null ? Missing(nameof(GetHeroName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetHeroName(HeroMetaData data) => NameOf(data, nameof(GetHeroName));
 
-    public string GetHeroSkillName(HeroSkillMetaData data) => data is null ? Missing(nameof(GetHeroSkillName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetHeroSkillName(HeroSkillMetaData data) => NameOf(data, nameof(GetHeroSkillName));
 
     public string GetHeroSkillDesc(HeroSkillMetaData data) => data is null ? Missing(nameof(GetHeroSkillDesc)) : Pick(data.desc_kr, data.desc_en, data.desc_jp, data.desc_tc, data.desc_sc);
 
     public string GetHeroLeaderSkillDesc(HeroLeaderSkillMetaData data) => data is null ? Missing(nameof(GetHeroLeaderSkillDesc)) : Pick(data.desc_kr, data.desc_en, data.desc_jp, data.desc_tc, data.desc_sc);
 
-    public string GetUpgradeName(UpgradeMetaData data) => data is null ? Missing(nameof(GetUpgradeName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetUpgradeName(UpgradeMetaData data) => NameOf(data, nameof(GetUpgradeName));
 
-    public string GetShopName(ShopMetaData data) => data is null ? Missing(nameof(GetShopName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetShopName(ShopMetaData data) => NameOf(data, nameof(GetShopName));
 
-    public string GetChestName(ChestMetaData data) => data is null ? Missing(nameof(GetChestName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetChestName(ChestMetaData data) => NameOf(data, nameof(GetChestName));
 
-    public string GetChapterName(ChapterMetaData data) => data is null ? Missing(nameof(GetChapterName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetChapterName(ChapterMetaData data) => NameOf(data, nameof(GetChapterName));
 
-    public string GetDungeonName(DungeonMetaData data) => data is null ? Missing(nameof(GetDungeonName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetDungeonName(DungeonMetaData data) => NameOf(data, nameof(GetDungeonName));
 
     /// <summary>The mission's text; the row has name columns only.</summary>
-    public string GetDailyMissionDesc(DailyMissionMetaData data) => data is null ? Missing(nameof(GetDailyMissionDesc)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetDailyMissionDesc(DailyMissionMetaData data) => NameOf(data, nameof(GetDailyMissionDesc));
 
     public string GetNoticeTitle(NoticeMetaData data) => data is null ? Missing(nameof(GetNoticeTitle)) : Pick(data.title_kr, data.title_en, data.title_jp, data.title_tc, data.title_sc);
 
     public string GetNoticeContent(NoticeMetaData data) => data is null ? Missing(nameof(GetNoticeContent)) : Pick(data.content_kr, data.content_en, data.content_jp, data.content_tc, data.content_sc);
 
-    public string GetLeagueName(LeagueMetaData data) => data is null ? Missing(nameof(GetLeagueName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetLeagueName(LeagueMetaData data) => NameOf(data, nameof(GetLeagueName));
 
-    public string GetRecordName(RecordMetaData data) => data is null ? Missing(nameof(GetRecordName)) : Pick(data.name_kr, data.name_en, data.name_jp, data.name_tc, data.name_sc);
+    public string GetRecordName(RecordMetaData data) => NameOf(data, nameof(GetRecordName));
 
     // Built-in texts, available before any spec file is installed.
 
@@ -152,6 +152,9 @@ public partial class LanguageManager
             _ => "NONE",
         };
     }
+
+    /// <summary>The row's name in the current language; a missing row is logged and gives an empty text.</summary>
+    private string NameOf(INamedRow? row, string operation) => row is null ? Missing(operation) : Pick(row.name_kr, row.name_en, row.name_jp, row.name_tc, row.name_sc);
 
     /// <summary>The text of the current language among the five columns (kr, en, jp, tc, sc order).</summary>
     private string Pick(string? kr, string? en, string? jp, string? tc, string? sc) => (lan switch

@@ -18,7 +18,7 @@ public abstract class GameMetaData : IJsonOnDeserialized
 }
 
 /// <summary>A unit: the columns heroes and monsters share.</summary>
-public abstract class CharacterMetaData : GameMetaData
+public abstract class CharacterMetaData : GameMetaData, INamedRow
 {
     public int grade { get; init; }
     public string? name_kr { get; init; }
@@ -74,7 +74,7 @@ public sealed class MonsterMetaData : CharacterMetaData
     internal override string TableName => "Monster";
 }
 
-public sealed class HeroSkillMetaData : GameMetaData
+public sealed class HeroSkillMetaData : GameMetaData, INamedRow
 {
     public int hero_id { get; init; }
 
@@ -120,7 +120,7 @@ public sealed class HeroLeaderSkillMetaData : GameMetaData
     internal override string TableName => "LeaderSkill";
 }
 
-public sealed class ChapterMetaData : GameMetaData
+public sealed class ChapterMetaData : GameMetaData, INamedRow
 {
     public string? name_kr { get; init; }
     public string? name_en { get; init; }
@@ -161,7 +161,7 @@ public sealed class StageMetaData : GameMetaData
     internal override string TableName => "Stage";
 }
 
-public sealed class UpgradeMetaData : IJsonOnDeserialized
+public sealed class UpgradeMetaData : IJsonOnDeserialized, INamedRow
 {
     public int id { get; init; }
     public string? name_kr { get; init; }
@@ -190,7 +190,7 @@ public sealed class UpgradeMetaData : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized() => SpecReadContext.FlushRow("Upgrade", id);
 }
 
-public sealed class ChestMetaData : GameMetaData
+public sealed class ChestMetaData : GameMetaData, INamedRow
 {
     public string? name_kr { get; init; }
     public string? name_en { get; init; }
@@ -221,7 +221,7 @@ public sealed class ChestRewardMetaData : GameMetaData
     internal override string TableName => "ChestReward";
 }
 
-public sealed class ShopMetaData : GameMetaData
+public sealed class ShopMetaData : GameMetaData, INamedRow
 {
     public string? name_kr { get; init; }
     public string? name_en { get; init; }
@@ -285,7 +285,7 @@ public sealed class BattlePointRewardMetaData : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized() => SpecReadContext.FlushRow("BattlePointReward", id);
 }
 
-public sealed class DungeonMetaData : IJsonOnDeserialized
+public sealed class DungeonMetaData : IJsonOnDeserialized, INamedRow
 {
     public int id { get; init; }
     public string? name_kr { get; init; }
@@ -313,7 +313,7 @@ public sealed class DungeonMetaData : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized() => SpecReadContext.FlushRow("Dungeon", id);
 }
 
-public sealed class DailyMissionMetaData : IJsonOnDeserialized
+public sealed class DailyMissionMetaData : IJsonOnDeserialized, INamedRow
 {
     public int id { get; init; }
 
@@ -387,7 +387,7 @@ public sealed class TimeRewardMetaData : GameMetaData
     internal override string TableName => "TimeReward";
 }
 
-public sealed class LeagueMetaData : GameMetaData
+public sealed class LeagueMetaData : GameMetaData, INamedRow
 {
     public int seq { get; init; }
     public string? key { get; init; }
@@ -415,7 +415,7 @@ public sealed class LeagueMetaData : GameMetaData
     internal override string TableName => "League";
 }
 
-public sealed class RecordMetaData : GameMetaData
+public sealed class RecordMetaData : GameMetaData, INamedRow
 {
     public string? name_kr { get; init; }
     public string? name_en { get; init; }
