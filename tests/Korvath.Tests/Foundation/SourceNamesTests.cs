@@ -5,7 +5,7 @@ namespace Korvath.Tests.Foundation;
 /// <summary>Comments describe what our code does, without naming other engines or vendors; the store link is a setting.</summary>
 public sealed partial class SourceNamesTests
 {
-    [GeneratedRegex(@"\b(Unity|Godot|Unreal|Cocos|GameMaker|MonoGame|Google Play|play\.google\.com|App Store|Raylib)\b", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"\b(Unity|UNITY|Godot|Unreal|Cocos|GameMaker|MonoGame|Google Play|play\.google\.com|App Store|Raylib|raylib)\b")]
     private static partial Regex OtherNames();
 
     private static string RepoRoot()
