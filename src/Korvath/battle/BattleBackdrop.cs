@@ -74,10 +74,13 @@ public static class BattleBackdrop
     /// <summary>The middle outline of a theme.</summary>
     public static Sprite Mid(BackdropTheme t) => Get(t.Name + "_mid", MidWidth, MidHeight, img => PaintOutline(img, t, true));
 
-    /// <summary>The ground of a theme, as wide as a battlefield of <paramref name="mapSizeX"/> units.</summary>
+    /// <summary>
+    /// The ground of a theme: as wide as the camera can see of a battlefield of <paramref name="mapSizeX"/> units
+    /// (the camera's bounds halve the width in whole units), so it keeps its place in the world as the camera moves.
+    /// </summary>
     public static Sprite Ground(BackdropTheme t, int mapSizeX)
     {
-        int w = Math.Max(SkyWidth, (int)(mapSizeX * PixelsPerUnit));
+        int w = Math.Max(SkyWidth, (int)(mapSizeX / 2 * 2 * PixelsPerUnit));
         return Get(t.Name + "_ground_" + w, w, GroundHeight, img => PaintGround(img, t));
     }
 

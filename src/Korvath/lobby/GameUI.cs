@@ -175,20 +175,69 @@ public partial class GameUI : GameObjectSingleton<GameUI>
     public void RefreshData(bool force)
     {
         UpdateData();
-        userinfoUI?.RefreshData();
-        buffUI?.RefreshData();
-        deckUI?.RefreshData();
-        cardContent?.RefreshData();
-        heroContent?.RefreshData();
-        upgdradeContent?.RefreshData();
-        recordContent?.RefreshData();
-        shopContent?.RefreshData();
-        dungeonContent?.RefreshData();
-        rankingContent?.RefreshData(force);
-        battleContent?.RefreshData(force);
+        foreach (Component target in RefreshTargets())
+        {
+            switch (target)
+            {
+                case UserInfoUI c:
+                    c.RefreshData();
+                    break;
+                case GameBuffUI c:
+                    c.RefreshData();
+                    break;
+                case DeckUI c:
+                    c.RefreshData();
+                    break;
+                case CardContent c:
+                    c.RefreshData();
+                    break;
+                case HeroContent c:
+                    c.RefreshData();
+                    break;
+                case UpgradeContent c:
+                    c.RefreshData();
+                    break;
+                case RecordContent c:
+                    c.RefreshData();
+                    break;
+                case ShopContent c:
+                    c.RefreshData();
+                    break;
+                case DungeonContent c:
+                    c.RefreshData();
+                    break;
+                case RankingContent c:
+                    c.RefreshData(force);
+                    break;
+                case BattleContent c:
+                    c.RefreshData(force);
+                    break;
+                case ChapterSelectItem c:
+                    c.RefreshData();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>What <see cref="RefreshData"/> refreshes after the HUD, in its order; missing ones are skipped.</summary>
+    public IEnumerable<Component> RefreshTargets()
+    {
+        Component?[] fixedOrder =
+        {
+            userinfoUI, buffUI, deckUI, cardContent, heroContent, upgdradeContent, recordContent, shopContent,
+            dungeonContent, rankingContent, battleContent,
+        };
+        foreach (Component? c in fixedOrder)
+        {
+            if (c is not null)
+            {
+                yield return c;
+            }
+        }
+
         foreach (ChapterSelectItem item in chapterSelectItems)
         {
-            item.RefreshData();
+            yield return item;
         }
     }
 
