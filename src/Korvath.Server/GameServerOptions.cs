@@ -73,7 +73,7 @@ public sealed class GameServerOptions
 
     internal static string DefaultDataDirFor(string? xdgDataHome, string home)
     {
-        string baseDir = !string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+        var baseDir = !string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
             ? xdgDataHome
             : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, "korvath", "server");

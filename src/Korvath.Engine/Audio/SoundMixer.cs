@@ -415,14 +415,14 @@ public static class ToneSynth
         }
 
         float total = 0f;
-        foreach (var note in notes)
+        foreach ((float Start, float Length, float Midi, float Gain) note in notes)
         {
             total = MathF.Max(total, note.Start + note.Length);
         }
 
         int count = Math.Max(1, (int)(total * sampleRate) + (sampleRate / 50));
-        var mix = new float[count];
-        foreach (var note in notes)
+        float[] mix = new float[count];
+        foreach ((float Start, float Length, float Midi, float Gain) note in notes)
         {
             float freq = 440f * MathF.Pow(2f, (note.Midi - 69f) / 12f);
             int s0 = (int)(note.Start * sampleRate);
@@ -444,7 +444,7 @@ public static class ToneSynth
         }
 
         float gain = 0.45f / peak;
-        var pcm = new short[count];
+        short[] pcm = new short[count];
         for (int i = 0; i < count; i++)
         {
             float fade = i > count - 64 ? (count - i) / 64f : 1f;

@@ -133,7 +133,7 @@ public static class Device
                 UseShellExecute = false,
             };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            using Process? p = Process.Start(psi);
+            using var p = Process.Start(psi);
             return p is not null;
         }
         catch (Exception ex)

@@ -63,7 +63,7 @@ internal static class World
 
         if (constructionDepth == 0)
         {
-            var made = ConstructionRoots.ToArray();
+            GameObject[] made = ConstructionRoots.ToArray();
             ConstructionRoots.Clear();
             foreach (GameObject go in made)
             {

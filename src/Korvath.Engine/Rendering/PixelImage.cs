@@ -99,7 +99,7 @@ public sealed class PixelImage
     public void BleedEdges(int passes = 3)
     {
         byte[] p = Pixels;
-        var next = (byte[])p.Clone();
+        byte[] next = (byte[])p.Clone();
         for (int pass = 0; pass < passes; pass++)
         {
             bool any = false;
@@ -173,7 +173,7 @@ public static class Sdf
     {
         r = MathF.Min(r, MathF.Min(w, h) / 2f);
         var c = new Vector2(x + (w / 2f), y + (h / 2f));
-        var q = Vector2.Abs(p - c) - new Vector2((w / 2f) - r, (h / 2f) - r);
+        Vector2 q = Vector2.Abs(p - c) - new Vector2((w / 2f) - r, (h / 2f) - r);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     };
 

@@ -132,7 +132,7 @@ public static partial class FigurePainter
 
     private static void DrawOffhand(ShapePen pen, FigureLook look, in Palette c, Vector2 at)
     {
-        Color metal = Color.Lerp(PlaceholderStyle.Hex("#DCE6F2"), Color.White, c.Flash);
+        var metal = Color.Lerp(PlaceholderStyle.Hex("#DCE6F2"), Color.White, c.Flash);
         switch (look.Offhand)
         {
             case "shield":
@@ -158,14 +158,14 @@ public static partial class FigurePainter
                 OutlinedCapsule(pen, hand + (dir * 0.04f) - (side * 0.05f), hand + (dir * 0.04f) + (side * 0.05f), 0.018f, c.Accent, c.Outline);
                 break;
             case "crossbow":
-                Vector2 f = new Vector2(1f, 0f);
+                var f = new Vector2(1f, 0f);
                 OutlinedCapsule(pen, hand - (f * 0.14f), hand + (f * 0.24f), 0.03f, wood, c.Outline);
                 OutlinedCapsule(pen, hand + (f * 0.2f) + new Vector2(0f, 0.15f), hand + (f * 0.2f) - new Vector2(0f, 0.15f), 0.022f, c.Accent, c.Outline);
                 pen.Capsule(hand + (f * 0.2f) + new Vector2(0f, 0.15f), hand + new Vector2(0.02f, 0f), 0.006f, c.Secondary);
                 pen.Capsule(hand + (f * 0.2f) - new Vector2(0f, 0.15f), hand + new Vector2(0.02f, 0f), 0.006f, c.Secondary);
                 break;
             case "musket":
-                Vector2 g = new Vector2(1f, 0.05f);
+                var g = new Vector2(1f, 0.05f);
                 OutlinedCapsule(pen, hand - (g * 0.16f), hand + (g * 0.06f), 0.045f, wood, c.Outline);
                 OutlinedCapsule(pen, hand + (g * 0.02f), hand + (g * 0.5f), 0.024f, PlaceholderStyle.Hex("#5A5F6B"), c.Outline);
                 pen.Circle(hand + (g * 0.5f), 0.012f, c.Outline);
@@ -244,7 +244,7 @@ public static partial class FigurePainter
         DrawOffhand(pen, look, c, handB + new Vector2(0.1f, 0.04f));
 
         // Skull with dark eye holes and a jaw.
-        Vector2 head = new Vector2(0.03f - (p.Lean * 0.002f), 0.9f);
+        var head = new Vector2(0.03f - (p.Lean * 0.002f), 0.9f);
         if (look.Headgear == "hood")
         {
             OutlinedCircle(pen, head + new Vector2(-0.02f, 0.01f), 0.2f, c.PrimaryDark, c.Outline);
@@ -309,7 +309,7 @@ public static partial class FigurePainter
         }
 
         DrawOffhand(pen, look, c, handB + new Vector2(0.12f, 0.04f));
-        Vector2 head = new Vector2(0.14f - (p.Lean * 0.002f), 0.82f);
+        var head = new Vector2(0.14f - (p.Lean * 0.002f), 0.82f);
         OutlinedCircle(pen, head, 0.14f, c.Skin, c.Outline);
         pen.RoundRect(head + new Vector2(0.06f, 0.04f), 0.14f, 0.03f, 0.01f, c.Outline, -12f);
         pen.Circle(head + new Vector2(0.07f, -0.005f), 0.022f, c.Outline);
@@ -356,7 +356,7 @@ public static partial class FigurePainter
         }
 
         // The rider sits on the saddle.
-        Vector2 seat = new Vector2(-0.02f, 0.58f);
+        var seat = new Vector2(-0.02f, 0.58f);
         pen.RoundRect(seat + new Vector2(0f, -0.02f), 0.3f, 0.07f, 0.03f, c.Accent);
         Vector2 handB = Limb(seat + new Vector2(-0.08f, 0.26f), 0.22f, p.ArmBack);
         OutlinedCapsule(pen, seat + new Vector2(-0.08f, 0.26f), handB, 0.042f, c.PrimaryDark, c.Outline);
@@ -393,7 +393,7 @@ public static partial class FigurePainter
         OutlinedCapsule(pen, new Vector2(-0.3f, 0.4f), new Vector2(-0.55f, 0.3f + (s * 0.04f)), 0.06f, c.PrimaryDark, c.Outline);
         OutlinedCapsule(pen, new Vector2(-0.55f, 0.3f + (s * 0.04f)), new Vector2(-0.72f, 0.36f), 0.035f, c.PrimaryDark, c.Outline);
         pen.Triangle(new Vector2(-0.72f, 0.44f), new Vector2(-0.84f, 0.33f), new Vector2(-0.7f, 0.3f), c.Accent);
-        var hips = new[] { new Vector2(-0.2f, 0.3f), new Vector2(0.16f, 0.3f) };
+        Vector2[] hips = new[] { new Vector2(-0.2f, 0.3f), new Vector2(0.16f, 0.3f) };
         float[] swing = [p.LegBack, p.LegFront];
         for (int i = 0; i < 2; i++)
         {
@@ -409,7 +409,7 @@ public static partial class FigurePainter
             pen.Triangle(new Vector2(x - 0.05f, 0.59f), new Vector2(x + 0.05f, 0.59f), new Vector2(x, 0.69f), c.Accent);
         }
 
-        Vector2 neckTop = new Vector2(0.34f + p.Lunge, 0.78f);
+        var neckTop = new Vector2(0.34f + p.Lunge, 0.78f);
         OutlinedCapsule(pen, new Vector2(0.2f, 0.5f), neckTop, 0.085f, c.Primary, c.Outline);
         Vector2 head = neckTop + new Vector2(0.08f, 0.04f);
         OutlinedBox(pen, head, 0.3f, 0.17f, 0.07f, c.Primary, c.Outline, -8f);

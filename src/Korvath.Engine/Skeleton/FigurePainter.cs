@@ -289,7 +289,7 @@ public static partial class FigurePainter
         DrawOffhand(pen, look, c, handB + new Vector2(0.1f, 0.04f));
 
         // Head.
-        Vector2 head = new Vector2(0.03f - (p.Lean * 0.002f), 0.9f);
+        var head = new Vector2(0.03f - (p.Lean * 0.002f), 0.9f);
         OutlinedCircle(pen, head, 0.17f, c.Skin, c.Outline);
         pen.Circle(head + new Vector2(0.075f, 0.01f), 0.024f, c.Outline);
         pen.Circle(head + new Vector2(0.13f, 0.005f), 0.021f, c.Outline);
@@ -331,8 +331,8 @@ public static partial class FigurePainter
         float r = (armAngle + 90f) * MathX.Deg2Rad;
         var dir = new Vector2(MathF.Sin(r), -MathF.Cos(r));
         var side = new Vector2(-dir.Y, dir.X);
-        Color metal = Color.Lerp(PlaceholderStyle.Hex("#DCE6F2"), Color.White, c.Flash);
-        Color wood = Color.Lerp(PlaceholderStyle.Hex("#9A6A3F"), Color.White, c.Flash);
+        var metal = Color.Lerp(PlaceholderStyle.Hex("#DCE6F2"), Color.White, c.Flash);
+        var wood = Color.Lerp(PlaceholderStyle.Hex("#9A6A3F"), Color.White, c.Flash);
         switch (look.Weapon)
         {
             case "sword":
@@ -427,7 +427,7 @@ public static partial class FigurePainter
     private static void DrawBeast(ShapePen pen, FigureLook look, in Palette c, in FigurePose p)
     {
         float s = MathF.Sin((p.LegFront / 28f) * 1.2f);
-        var hips = new[] { new Vector2(-0.26f, 0.36f), new Vector2(-0.14f, 0.36f), new Vector2(0.16f, 0.36f), new Vector2(0.28f, 0.36f) };
+        Vector2[] hips = new[] { new Vector2(-0.26f, 0.36f), new Vector2(-0.14f, 0.36f), new Vector2(0.16f, 0.36f), new Vector2(0.28f, 0.36f) };
         float[] swing = [p.LegBack, p.LegFront, p.LegFront, p.LegBack];
         for (int i = 0; i < 4; i++)
         {
@@ -439,7 +439,7 @@ public static partial class FigurePainter
         pen.Ellipse(new Vector2(0f, 0.48f), 0.4f + O, 0.2f + O, c.Outline);
         pen.Ellipse(new Vector2(0f, 0.48f), 0.4f, 0.2f, c.Primary);
         pen.Ellipse(new Vector2(0.02f, 0.42f), 0.3f, 0.09f, c.Secondary.WithAlpha(0.45f));
-        Vector2 head = new Vector2(0.42f + p.Lunge, 0.66f);
+        var head = new Vector2(0.42f + p.Lunge, 0.66f);
         OutlinedCircle(pen, head, 0.16f, c.Primary, c.Outline);
         OutlinedBox(pen, head + new Vector2(0.12f, -0.04f), 0.16f, 0.11f, 0.05f, c.Secondary, c.Outline);
         pen.Triangle(head + new Vector2(-0.1f, 0.1f), head + new Vector2(0.0f, 0.13f), head + new Vector2(-0.08f, 0.26f), c.PrimaryDark);
@@ -488,7 +488,7 @@ public static partial class FigurePainter
 
                 break;
             case "crown":
-                var b = at + new Vector2(0f, -0.03f);
+                Vector2 b = at + new Vector2(0f, -0.03f);
                 pen.RoundRect(b, 0.2f, 0.05f, 0.02f, mc);
                 pen.Triangle(b + new Vector2(-0.1f, 0f), b + new Vector2(-0.03f, 0f), b + new Vector2(-0.09f, 0.11f), mc);
                 pen.Triangle(b + new Vector2(-0.04f, 0f), b + new Vector2(0.04f, 0f), b + new Vector2(0f, 0.13f), mc);

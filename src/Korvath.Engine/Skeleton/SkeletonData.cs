@@ -198,7 +198,7 @@ public sealed class SkeletonData
     /// <summary>Reads the JSON form (see content/units for examples).</summary>
     public static SkeletonData Parse(string json, string? fallbackName = null)
     {
-        using JsonDocument doc = JsonDocument.Parse(json);
+        using var doc = JsonDocument.Parse(json);
         JsonElement root = doc.RootElement;
         string name = Str(root, "name") ?? fallbackName ?? "unit";
         var look = new FigureLook();

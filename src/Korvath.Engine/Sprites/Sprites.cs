@@ -72,7 +72,7 @@ public sealed class SpriteAtlas
         string? file = FilePath(name);
         if (file is not null)
         {
-            FileTexture? t = FileTexture.Open(Name + "/" + name, file);
+            var t = FileTexture.Open(Name + "/" + name, file);
             if (t is not null)
             {
                 s = new Sprite(name, t) { Border = BorderFor(name, t.Width, t.Height) };
@@ -103,7 +103,7 @@ public sealed class SpriteAtlas
     /// <summary>Files named like frames and buttons are nine-sliced with a quarter of their size as border.</summary>
     private static System.Numerics.Vector4 BorderFor(string name, int w, int h)
     {
-        PlaceholderStyle guess = PlaceholderStyle.FromName("ui", name);
+        var guess = PlaceholderStyle.FromName("ui", name);
         if (guess.Kind is PlaceholderKind.Frame)
         {
             float b = MathF.Floor(MathF.Min(w, h) / 3f);

@@ -219,7 +219,7 @@ public static class Fonts
         {
             try
             {
-                using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+                using var doc = JsonDocument.Parse(File.ReadAllText(path));
                 foreach (JsonProperty p in doc.RootElement.EnumerateObject())
                 {
                     if (p.Value.ValueKind == JsonValueKind.Array)

@@ -71,7 +71,7 @@ public static class TextDraw
                 continue;
             }
 
-            Vector2 pen = Vector2.Transform(new Vector2(g.X, g.Y), m);
+            var pen = Vector2.Transform(new Vector2(g.X, g.Y), m);
             float em = g.Size * sy;
             if (offsetEm != Vector2.Zero)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LineSpan = (int Start, int End, float Width, float Height, float MaxSize);
 
 namespace Korvath.Engine;
 
@@ -68,7 +69,7 @@ public sealed class TextLayout
     internal LaidGlyph[] GlyphBuffer = new LaidGlyph[16];
     internal readonly List<StyledChar> Chars = new();
     internal float[] Advances = new float[16];
-    internal readonly List<(int Start, int End, float Width, float Height, float MaxSize)> Lines = new();
+    internal readonly List<LineSpan> Lines = new();
 
     public int GlyphCount { get; internal set; }
 
@@ -142,7 +143,7 @@ public static class TextLayouter
         RichText.Parse(text ?? string.Empty, s.Color, 0f, s.Rich, scratch.Chars);
         Break(font, s, s.Size, float.PositiveInfinity, scratch);
         float w = 0f;
-        foreach (var l in scratch.Lines)
+        foreach (LineSpan l in scratch.Lines)
         {
             w = MathF.Max(w, l.Width);
         }
@@ -153,7 +154,7 @@ public static class TextLayouter
         }
 
         float h = 0f;
-        foreach (var l in scratch.Lines)
+        foreach (LineSpan l in scratch.Lines)
         {
             h += l.Height;
         }
@@ -171,7 +172,7 @@ public static class TextLayouter
             int mid = (lo + hi) / 2;
             Break(font, s, mid, width, r);
             float w = 0f, h = 0f;
-            foreach (var l in r.Lines)
+            foreach (LineSpan l in r.Lines)
             {
                 w = MathF.Max(w, l.Width);
                 h += l.Height;
@@ -296,8 +297,8 @@ public static class TextLayouter
     {
         for (int li = 1; li < r.Lines.Count; li++)
         {
-            var line = r.Lines[li];
-            var prev = r.Lines[li - 1];
+            LineSpan line = r.Lines[li];
+            LineSpan prev = r.Lines[li - 1];
             if (line.End <= line.Start)
             {
                 continue;
@@ -330,7 +331,7 @@ public static class TextLayouter
         }
     }
 
-    private static (int Start, int End, float Width, float Height, float MaxSize) Line(TextLayout r, List<StyledChar> chars, int start, int end, float size, float spacing)
+    private static LineSpan Line(TextLayout r, List<StyledChar> chars, int start, int end, float size, float spacing)
     {
         float max = 0f;
         for (int i = start; i < end; i++)
@@ -414,7 +415,7 @@ public static class TextLayouter
 
         float total = 0f;
         float maxW = 0f;
-        foreach (var l in r.Lines)
+        foreach (LineSpan l in r.Lines)
         {
             total += l.Height;
             maxW = MathF.Max(maxW, l.Width);
@@ -435,7 +436,7 @@ public static class TextLayouter
         float y = startY;
         for (int li = 0; li < r.Lines.Count; li++)
         {
-            var line = r.Lines[li];
+            LineSpan line = r.Lines[li];
             if (s.Overflow == VerticalOverflow.Truncate && li > 0 && y - line.Height < bottomLimit)
             {
                 break;

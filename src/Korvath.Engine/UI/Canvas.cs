@@ -151,7 +151,7 @@ public static class Transforms
     {
         Vector3 s = go.LocalScale;
         Vector3 p = go.LocalPosition;
-        Matrix3x2 m = Matrix3x2.CreateScale(s.X, s.Y);
+        var m = Matrix3x2.CreateScale(s.X, s.Y);
         if (go.LocalRotation != 0f)
         {
             m *= Matrix3x2.CreateRotation(go.LocalRotation * MathX.Deg2Rad);

@@ -88,7 +88,7 @@ public static class EventSystem
                     continue;
                 }
 
-                Vector2 local = Vector2.Transform(screenYDown, inv);
+                var local = Vector2.Transform(screenYDown, inv);
                 IReadOnlyList<Component> comps = e.Go.Components;
                 for (int k = 0; k < comps.Count; k++)
                 {

@@ -223,7 +223,7 @@ public class Image : Graphic, ILayoutElement
         }
 
         pts[count++] = Edge(r, start + (dir * sweep));
-        Vector2 sc = Vector2.Transform(center, m);
+        var sc = Vector2.Transform(center, m);
         Vector2 uc = ToUv(r, uv, center);
         for (int i = 0; i + 1 < count; i++)
         {

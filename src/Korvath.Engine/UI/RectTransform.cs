@@ -276,8 +276,8 @@ public sealed class RectTransform : Component
         Vector2 b = ToAncestor(new Vector2(r.XMax, r.YMax), ancestor);
         Vector2 c = ToAncestor(new Vector2(r.XMin, r.YMax), ancestor);
         Vector2 d = ToAncestor(new Vector2(r.XMax, r.YMin), ancestor);
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 

@@ -239,12 +239,12 @@ internal static class UiSystem
 
     internal static ScreenRect ScreenBounds(in Matrix3x2 m, Rect r)
     {
-        Vector2 a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
-        Vector2 b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-        Vector2 c = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
-        Vector2 d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var a = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var c = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 

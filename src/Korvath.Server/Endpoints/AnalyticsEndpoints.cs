@@ -40,7 +40,7 @@ internal static partial class AnalyticsEndpoints
             throw new BadInputException("the event name or ids are not plain texts");
         }
         var parameters = Json.Member(body, "event_params");
-        string paramsText = parameters switch
+        var paramsText = parameters switch
         {
             null => "\"\"",
             { ValueKind: JsonValueKind.String or JsonValueKind.Object } p => p.GetRawText(),
