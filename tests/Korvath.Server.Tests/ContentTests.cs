@@ -115,6 +115,79 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public async Task The_painted_background_is_opaque_and_its_lower_third_is_no_empty_band()
+    {
+        await using var server = await TestServer.StartAsync();
+        var png = BigGustave.Png.Open(await server.Http.GetByteArrayAsync(server.Host.ImagesBaseUrl + "title_bg1584719430548.png"));
+
+        Assert.Equal((720, 1280), (png.Width, png.Height));
+        for (var y = 0; y < png.Height; y += 37)
+        {
+            for (var x = 0; x < png.Width; x += 29)
+            {
+                Assert.Equal(255, png.GetPixel(x, y).A);
+            }
+        }
+
+        // Every band of 40 rows below the heroes' feet has something to look at, down to the bottom edge.
+        for (var top = 860; top + 40 <= png.Height; top += 40)
+        {
+            var shades = new List<double>();
+            for (var y = top; y < top + 40; y += 2)
+            {
+                for (var x = 0; x < png.Width; x += 3)
+                {
+                    var p = png.GetPixel(x, y);
+                    shades.Add((0.3 * p.R) + (0.59 * p.G) + (0.11 * p.B));
+                }
+            }
+            var mean = shades.Average();
+            var spread = Math.Sqrt(shades.Average(v => (v - mean) * (v - mean)));
+            Assert.True(spread > 6, $"rows {top}..{top + 40} are flat (spread {spread:0.0})");
+        }
+    }
+
+    [Theory]
+    [InlineData("title_logo_EN1584719586252.png")]
+    [InlineData("title_logo_JP1584719596350.png")]
+    [InlineData("title_logo_KR1584719577070.png")]
+    public async Task The_painted_logo_plate_has_a_field_for_the_name_and_a_ribbon_for_the_subtitle(string name)
+    {
+        await using var server = await TestServer.StartAsync();
+        var png = BigGustave.Png.Open(await server.Http.GetByteArrayAsync(server.Host.ImagesBaseUrl + name));
+
+        Assert.Equal((600, 300), (png.Width, png.Height));
+        foreach (var (x, y) in new[] { (0, 0), (599, 0), (0, 299), (599, 299), (4, 150), (300, 297) })
+        {
+            Assert.Equal(0, png.GetPixel(x, y).A);
+        }
+
+        // The boxes the title screen writes into: the name on the crimson field, the subtitle on the blue ribbon.
+        static (int Opaque, int Total, int Tinted) Look(BigGustave.Png png, int x0, int y0, int x1, int y1, Func<BigGustave.Pixel, bool> tint)
+        {
+            int opaque = 0, total = 0, tinted = 0;
+            for (var y = y0; y < y1; y += 2)
+            {
+                for (var x = x0; x < x1; x += 2)
+                {
+                    var p = png.GetPixel(x, y);
+                    total++;
+                    opaque += p.A == 255 ? 1 : 0;
+                    tinted += tint(p) ? 1 : 0;
+                }
+            }
+            return (opaque, total, tinted);
+        }
+
+        var field = Look(png, 65, 52, 535, 192, p => p.R > p.G + 40 && p.R > p.B + 40);
+        Assert.Equal(field.Total, field.Opaque);
+        Assert.True(field.Tinted > field.Total * 0.9, $"{field.Tinted} of {field.Total} are crimson");
+        var ribbon = Look(png, 130, 222, 470, 266, p => p.B > p.R + 20);
+        Assert.Equal(ribbon.Total, ribbon.Opaque);
+        Assert.True(ribbon.Tinted > ribbon.Total * 0.9, $"{ribbon.Tinted} of {ribbon.Total} are blue");
+    }
+
+    [Fact]
     public async Task Pictures_of_the_images_folder_are_served_as_they_are()
     {
         await using var server = await TestServer.StartAsync();

@@ -8,7 +8,7 @@ namespace Korvath.Engine;
 /// A one-line text-entry field: a tap focuses it, typed and pasted text goes in at the caret (up to
 /// <see cref="CharacterLimit"/> characters, 0 for no limit), Backspace and Delete remove (held keys repeat), Left,
 /// Right, Home and End move the caret, Enter submits and ends the edit, Escape or a tap elsewhere ends it.
-/// Its <see cref="TextComponent"/> shows the text and its <see cref="Placeholder"/> shows while it is empty.
+/// Its <see cref="TextComponent"/> shows the text and its <see cref="Placeholder"/> shows while it is empty and not focused.
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler, IUiDrawable
 {
@@ -91,6 +91,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         IsFocused = true;
         caret = text.Length;
         focusTime = Time.RealtimeSinceStartup;
+        ShowText();
     }
 
     public void OnDeselect()
@@ -101,6 +102,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         }
 
         IsFocused = false;
+        ShowText();
         OnEndEdit.Invoke(text);
     }
 
@@ -305,9 +307,10 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             TextComponent.Text = text;
         }
 
+        // The hint steps aside while the field is being typed in, so the caret stands alone where the text will go.
         if (Placeholder is not null)
         {
-            Placeholder.Enabled = text.Length == 0;
+            Placeholder.Enabled = text.Length == 0 && !IsFocused;
         }
     }
 

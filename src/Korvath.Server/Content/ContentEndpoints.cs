@@ -18,15 +18,15 @@ internal static partial class ContentEndpoints
     public const string SpecPath = "/korvath/prod/";
     public const string ImagesPath = "/images/";
 
-    /// <summary>The title pictures of the title screen; anything else must exist as a file.</summary>
-    private static readonly Dictionary<string, (int Width, int Height)> TitlePictures = new(StringComparer.Ordinal)
+    /// <summary>The title pictures of the title screen, painted when missing; anything else must exist as a file.</summary>
+    private static readonly HashSet<string> TitlePictures = new(StringComparer.Ordinal)
     {
-        ["title_bg1584719430548.png"] = (720, 1280),
-        ["title_logo_KR1584719577070.png"] = (600, 300),
-        ["title_logo_EN1584719586252.png"] = (600, 300),
-        ["title_logo_JP1584719596350.png"] = (600, 300),
-        ["title_logo_TC1585482957540.png"] = (600, 300),
-        ["title_logo_SC1585483182136.png"] = (600, 300),
+        "title_bg1584719430548.png",
+        "title_logo_KR1584719577070.png",
+        "title_logo_EN1584719586252.png",
+        "title_logo_JP1584719596350.png",
+        "title_logo_TC1585482957540.png",
+        "title_logo_SC1585483182136.png",
     };
 
     private static readonly ConcurrentDictionary<string, byte[]> Generated = new(StringComparer.Ordinal);
@@ -67,14 +67,14 @@ internal static partial class ContentEndpoints
                 return;
             }
         }
-        if (!TitlePictures.TryGetValue(file, out var size))
+        if (!TitlePictures.Contains(file))
         {
             await ApiResult.Error(StatusCodes.Status404NotFound, "no such image").WriteAsync(context.Response);
             return;
         }
-        var bytes = Generated.GetOrAdd(file, name => name.StartsWith("title_bg", StringComparison.Ordinal)
-            ? Png.Gradient(size.Width, size.Height, (24, 30, 64), (238, 119, 0))
-            : Png.Gradient(size.Width, size.Height, (250, 214, 120), (176, 92, 20)));
+        // Every language's logo shares one plate: the game writes the name on it in its own letters.
+        var bytes = Generated.GetOrAdd(file.StartsWith("title_bg", StringComparison.Ordinal) ? "background" : "plate",
+            kind => kind == "background" ? TitleArt.Background() : TitleArt.Plate());
         context.Response.ContentType = "image/png";
         context.Response.ContentLength = bytes.Length;
         await context.Response.Body.WriteAsync(bytes);

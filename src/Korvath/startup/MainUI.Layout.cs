@@ -11,6 +11,30 @@ public sealed partial class MainUI
     /// <summary>The label of the start button, filled once the texts are installed.</summary>
     public Label? startButtonText;
 
+    /// <summary>The game's name on the logo plate, in the player's language.</summary>
+    public Label? titleNameText;
+
+    /// <summary>The plain dark ground shown until the background picture (which has its own meadow) arrives.</summary>
+    public GameObject? nightGroundObj;
+
+    /// <summary>The game's name as the logo writes it in each language.</summary>
+    public static string TitleName(Language language) => language switch
+    {
+        Language.KR => "코르바스",
+        Language.JP => "コルヴァス",
+        Language.CN_TC => "科爾瓦斯",
+        Language.CN_SC => "科尔瓦斯",
+        _ => "KORVATH",
+    };
+
+    /// <summary>The font the logo writes the name with: a bold one where the script has it.</summary>
+    public static FontAsset TitleFont(Language language) => language switch
+    {
+        Language.EN => Fonts.Get("EN_BOLD"),
+        Language.KR => Fonts.Get("KR_BOLD"),
+        _ => Fonts.Get(LanguageManager.FontNameOf(language)),
+    };
+
     /// <summary>
     /// The title screen: a night backdrop under the server's background picture, the heroes at the gate, the
     /// game's name over the server's logo plate, the gauge with its running icon, the start button (hidden) and the
@@ -43,23 +67,34 @@ public sealed partial class MainUI
         retry.Transition = Korvath.Engine.Transition.None;
         retry.OnClick.AddListener(ui.OnClickRetry);
 
-        BuildGate(root);
+        BuildGate(root, ui);
 
+        // The server's logo plate: a gold frame around a crimson field with a ribbon at its foot. The game writes
+        // the name on the field and the subtitle on the ribbon, in the player's language.
         GameObject logo = PopupLayout.Place("Logo", root, new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(660f, 330f));
         logo.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        Image plate = Ui.CreateImage(logo, "TitleImage", null, new Color(1f, 1f, 1f, 0.9f));
+        Image plate = Ui.CreateImage(logo, "TitleImage", null, Color.White);
         plate.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 300f));
         plate.RaycastTarget = false;
         plate.Enabled = false;
         ui.titleImage = plate;
-        Label name = Ui.CreateLabel(logo, "Name", "KORVATH", 132f, LogoGold, TextAnchor.MiddleCenter, Fonts.Get("EN_BOLD"));
-        name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(660f, 170f));
-        name.SetOutline(PlaceholderStyle.Hex("#4A2206"), 0.07f);
-        name.SetShadow(new Color(0f, 0f, 0f, 0.45f), new Vector2(0f, 0.06f));
+        Label name = Ui.CreateLabel(logo, "Name", TitleName(Language.EN), 112f, LogoGold, TextAnchor.MiddleCenter, Fonts.Get("EN_BOLD"));
+        name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(470f, 140f));
+        name.BestFit = true;
+        name.MinSize = 40f;
+        name.MaxSize = 112f;
+        name.Wrap = false;
+        name.SetOutline(PlaceholderStyle.Hex("#3A1404"), 0.06f);
+        name.SetShadow(new Color(0f, 0f, 0f, 0.5f), new Vector2(0f, 0.05f));
         name.RaycastTarget = false;
-        Label sub = Ui.CreateLabel(logo, "SubTitle", string.Empty, 36f, Color.White, TextAnchor.MiddleCenter, Fonts.Get("EN_BOLD"));
-        sub.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -88f), new Vector2(560f, 56f));
-        sub.SetOutline(new Color(0.1f, 0.05f, 0.02f, 0.8f), 0.08f);
+        ui.titleNameText = name;
+        Label sub = Ui.CreateLabel(logo, "SubTitle", string.Empty, 30f, Color.White, TextAnchor.MiddleCenter, Fonts.Get("EN_BOLD"));
+        sub.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -93f), new Vector2(340f, 46f));
+        sub.BestFit = true;
+        sub.MinSize = 16f;
+        sub.MaxSize = 30f;
+        sub.Wrap = false;
+        sub.SetOutline(new Color(0.03f, 0.04f, 0.12f, 0.85f), 0.08f);
         sub.RaycastTarget = false;
         ui.subTitleText = sub;
 
@@ -131,15 +166,18 @@ public sealed partial class MainUI
         return root;
     }
 
-    /// <summary>The heroes waiting at the gate above the gauge.</summary>
-    private static void BuildGate(GameObject root)
+    /// <summary>The heroes waiting at the gate above the gauge, on a dark ground until the background picture comes.</summary>
+    private static void BuildGate(GameObject root, MainUI ui)
     {
-        Image ground = Ui.CreateImage(root, "Ground", Sprites.White, new Color(0.07f, 0.05f, 0.06f, 0.82f));
+        var night = new GameObject("NightGround", root);
+        night.AddComponent<RectTransform>().Stretch();
+        Image ground = Ui.CreateImage(night, "Ground", Sprites.White, new Color(0.07f, 0.05f, 0.06f, 0.82f));
         ground.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720f, 330f), new Vector2(0.5f, 0f));
         ground.RaycastTarget = false;
-        Image edge = Ui.CreateImage(root, "Edge", Sprites.White, new Color(1f, 0.72f, 0.3f, 0.5f));
+        Image edge = Ui.CreateImage(night, "Edge", Sprites.White, new Color(1f, 0.72f, 0.3f, 0.5f));
         edge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(720f, 4f), new Vector2(0.5f, 0f));
         edge.RaycastTarget = false;
+        ui.nightGroundObj = night;
 
         (string unit, string skin, float x, float height)[] heroes =
         {

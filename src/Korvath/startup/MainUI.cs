@@ -155,6 +155,7 @@ public sealed partial class MainUI : Component
 
     protected override void Start()
     {
+        ShowTitleName();
         VeskEvent.Initialize(AppToken, string.Empty);
         VeskEvent.ReportProgress(0);
         SoundManager.Instance?.PlayBGM(SoundBGM.bgm_lobby);
@@ -322,6 +323,7 @@ public sealed partial class MainUI : Component
         {
             UIText.Set(subTitleText, lm.GetUIText(UILanguageID.UI_SPLASH_SUB_TITLE));
             UIText.Set(startButtonText, lm.GetUIText(UILanguageID.UI_SPLASH_TOUCH_SCREEN));
+            ShowTitleName();
         }
 
         LoadingPop.ShowPopup();
@@ -534,6 +536,29 @@ public sealed partial class MainUI : Component
         versionText.Text = line;
     }
 
+    /// <summary>The name on the logo plate and the subtitle's font, in the stored language.</summary>
+    private void ShowTitleName()
+    {
+        var language = (Language)Preference.LoadPreference(Pref.LANGUAGE, (int)Language.EN);
+        if (titleNameText is not null)
+        {
+            titleNameText.Font = TitleFont(language);
+            // The scripts without a bold font are drawn a little heavier.
+            string name = TitleName(language);
+            titleNameText.Text = language is Language.EN or Language.KR ? name : "<b>" + name + "</b>";
+        }
+
+        if (subTitleText is not null)
+        {
+            subTitleText.Font = TitleFont(language);
+        }
+
+        if (startButtonText is not null)
+        {
+            startButtonText.Font = TitleFont(language);
+        }
+    }
+
     private void LoadTitleImages()
     {
         ImageCache.LoadSprite(ImageType.COMMON, bgImageURL, (sprite, _) =>
@@ -542,6 +567,7 @@ public sealed partial class MainUI : Component
             {
                 bgImage!.Sprite = sprite;
                 bgImage.Enabled = true;
+                nightGroundObj?.SetActive(false);
             }
         });
         ImageCache.LoadSprite(ImageType.COMMON, GetTitleImageURL(), (sprite, _) =>

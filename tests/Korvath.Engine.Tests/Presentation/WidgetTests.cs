@@ -49,6 +49,15 @@ public class WidgetTests
         Assert.InRange(baseline, r.YMin, r.YMax);
         Assert.InRange(baseline + (height * 0.72f), r.YMin, r.YMax + 0.5f);
 
+        // The hint makes way for the caret while the field has the keys, and comes back when it is left empty.
+        Assert.True(f.Placeholder!.Enabled);
+        f.ActivateInputField();
+        host.Step();
+        Assert.False(f.Placeholder.Enabled);
+        f.DeactivateInputField();
+        host.Step();
+        Assert.True(f.Placeholder.Enabled);
+
         // The same place as the first character typed there.
         f.ActivateInputField();
         host.Script.Type("W");

@@ -307,6 +307,47 @@ public sealed class TitleChainTests : IClassFixture<StartupServer>
         Assert.Equal(server.Host.ImagesBaseUrl.TrimEnd('/') + "/" + MainUI.BgImageFile, ui.bgImageURL);
     }
 
+    [Theory]
+    [InlineData(Language.EN)]
+    [InlineData(Language.KR)]
+    [InlineData(Language.JP)]
+    [InlineData(Language.CN_TC)]
+    [InlineData(Language.CN_SC)]
+    public void The_logo_writes_the_name_and_the_subtitle_in_the_players_language_inside_the_plate(Language language)
+    {
+        using var w = new StartupWorld(server, before: _ => Preference.SavePreference(Pref.LANGUAGE, (int)language));
+        w.UntilTitleSettles();
+        w.Until(() => w.Title!.titleImage!.Enabled && w.Title.subTitleText!.Text.Length > 0, "the logo plate and the subtitle");
+        MainUI title = w.Title!;
+
+        Assert.Equal(MainUI.TitleName(language), RichText.Strip(title.titleNameText!.Text));
+        Assert.Same(MainUI.TitleFont(language), title.titleNameText.Font);
+        Assert.Equal(LanguageManager.Instance!.GetUIText(UILanguageID.UI_SPLASH_SUB_TITLE), title.subTitleText!.Text);
+        Assert.Same(MainUI.TitleFont(language), title.subTitleText.Font);
+
+        Rect plate = Bounds(title.titleImage!.RectTransform);
+        foreach (Label label in new[] { title.titleNameText, title.subTitleText })
+        {
+            Rect box = Bounds(label.RectTransform);
+            Assert.True(box.XMin >= plate.XMin && box.XMax <= plate.XMax && box.YMin >= plate.YMin && box.YMax <= plate.YMax, $"{label.GameObject.Name} lies inside the plate");
+            TextLayout laid = label.Layout;
+            Assert.Equal(1, laid.LineCount);
+            Assert.True(laid.Width <= box.Width + 0.5f && laid.Height <= box.Height + 0.5f, $"{label.GameObject.Name} fits its box ({laid.Width:0} x {laid.Height:0})");
+        }
+
+        // The painted background has its own meadow: the plain night ground makes way for it.
+        w.Until(() => title.bgImage!.Enabled, "the background picture");
+        Assert.False(title.nightGroundObj!.ActiveSelf);
+    }
+
+    /// <summary>A widget's rectangle on the screen.</summary>
+    private static Rect Bounds(RectTransform rt)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        rt.GetScreenCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
     [Fact]
     public void The_title_pictures_arrive_from_the_content_server_and_are_kept_on_the_device()
     {
