@@ -186,6 +186,9 @@ public sealed partial class MainUI : Component
                 }
 
                 gageTweenAlpha?.Begin(1f, 0f, SimpleTweenerEx.EasingType.LinearEasing);
+
+                // The little runner has arrived: it leaves with the gauge's fading start, so it never stands on the button.
+                gageIconTransform?.GameObject.SetActive(false);
                 startButtonObj?.SetActive(true);
             });
         }
