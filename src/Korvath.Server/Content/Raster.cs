@@ -33,13 +33,13 @@ internal readonly record struct Rgba(float R, float G, float B, float A = 1f)
 /// </summary>
 internal sealed class Raster
 {
-    private readonly Vector4[] pixels;
+    private readonly Vector4[] _pixels;
 
     public Raster(int width, int height)
     {
         Width = width;
         Height = height;
-        pixels = new Vector4[width * height];
+        _pixels = new Vector4[width * height];
     }
 
     public int Width { get; }
@@ -116,7 +116,7 @@ internal sealed class Raster
             return;
         }
 
-        ref var p = ref pixels[(y * Width) + x];
+        ref var p = ref _pixels[(y * Width) + x];
         var src = new Vector4(c.R * a, c.G * a, c.B * a, a);
         p = src + (p * (1f - a));
     }
@@ -128,7 +128,7 @@ internal sealed class Raster
         {
             for (var x = 0; x < Width; x++)
             {
-                var p = pixels[(y * Width) + x];
+                var p = _pixels[(y * Width) + x];
                 var a = p.W;
                 var k = a > 0f ? 1f / a : 0f;
                 builder.SetPixel(new Pixel(Byte(p.X * k), Byte(p.Y * k), Byte(p.Z * k), Byte(a), false), x, y);
@@ -210,7 +210,7 @@ internal static class Sdf
         }
     }
 
-    /// <summary>Smooth value noise, 0..1, with features about <paramref name="scale"/> pixels apart.</summary>
+    /// <summary>Smooth value noise, 0..1, with features about <paramref name="scale"/> _pixels apart.</summary>
     public static float Noise(float x, float y, float scale, int seed)
     {
         x /= scale;
