@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Korvath.Bench.Render;
 
 namespace Korvath.Bench;
 
@@ -16,6 +17,17 @@ public static class BenchProgram
         if (args.Length == 2 && args[0] == SaveSoak.ChildSwitch)
         {
             return SaveSoak.Child(args[1]);
+        }
+
+        // "render" measures whole frames in a real window (each run its own process); everything else is BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "render")
+        {
+            return RenderBench.Run(args[1..]);
+        }
+
+        if (args.Length == 6 && args[0] == "bare-window")
+        {
+            return BareWindow.Run(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture), double.Parse(args[4], CultureInfo.InvariantCulture), args[5]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);

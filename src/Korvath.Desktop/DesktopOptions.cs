@@ -10,6 +10,9 @@ public sealed class DesktopOptions
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Stop after this many seconds (0: no limit).</summary>
+    public double Seconds { get; private set; }
+
     /// <summary>Write the last frame as PNG here.</summary>
     public string? ScreenshotPath { get; private set; }
 
@@ -30,6 +33,12 @@ public sealed class DesktopOptions
     /// <summary>Show every log line on the terminal, not only errors.</summary>
     public bool Verbose { get; private set; }
 
+    /// <summary>Frame-rate cap given on the command line (0: uncapped); null leaves it to the game.</summary>
+    public int? Fps { get; private set; }
+
+    /// <summary>Write per-frame costs (CPU, draw calls, allocation) to this file as CSV when the window closes.</summary>
+    public string? StatsPath { get; private set; }
+
     public int WindowWidth { get; private set; } = 540;
 
     public int WindowHeight { get; private set; } = 960;
@@ -41,10 +50,13 @@ public sealed class DesktopOptions
         korvath [options]
           --headless            run without a window (no drawing, no sound)
           --frames N            stop after N frames
+          --seconds S           stop after S seconds
           --screenshot FILE     write the last frame to FILE as PNG (window only)
           --data-dir DIR        keep saves, settings and logs in DIR
-          --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize, heroes, monsters)
+          --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize, heroes, monsters, widgets)
           --size WxH            window size in pixels (default 540x960)
+          --fps N               cap the frame rate at N frames a second (0: no cap)
+          --stats FILE          write each frame's costs to FILE (CSV) when the window closes
           --server URL          use the game server at URL (also KORVATH_SERVER) instead of starting one
           --content URL         take the spec files from the content server at URL (also KORVATH_CONTENT)
           --content-dir DIR     the folder of fonts, sprites and sounds (also KORVATH_CONTENT_DIR)
@@ -87,6 +99,15 @@ public sealed class DesktopOptions
 
                     o.Frames = n;
                     break;
+                case "--seconds":
+                    string sec = Next();
+                    if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds) || seconds <= 0)
+                    {
+                        throw new FormatException($"--seconds needs a number of seconds above 0, not '{sec}'");
+                    }
+
+                    o.Seconds = seconds;
+                    break;
                 case "--screenshot":
                     o.ScreenshotPath = Path.GetFullPath(Next());
                     break;
@@ -128,6 +149,18 @@ public sealed class DesktopOptions
                     break;
                 case "--check-image":
                     o.CheckImage = Path.GetFullPath(Next());
+                    break;
+                case "--fps":
+                    string fps = Next();
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out int rate) || rate > 1000)
+                    {
+                        throw new FormatException($"--fps needs a whole number from 0 (no cap) to 1000, not '{fps}'");
+                    }
+
+                    o.Fps = rate;
+                    break;
+                case "--stats":
+                    o.StatsPath = Path.GetFullPath(Next());
                     break;
                 case "--size":
                     string s = Next();

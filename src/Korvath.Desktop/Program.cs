@@ -25,9 +25,9 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters"))
+        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets"))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets or test)");
             return 2;
         }
 
@@ -104,6 +104,9 @@ public static class Program
                     break;
                 case "foundui":
                     FoundationUiDemo.Register("FoundationUi", 0);
+                    break;
+                case "widgets":
+                    WidgetWallDemo.Register(0);
                     break;
                 case "localize":
                     LocalizeDemo.Register("LocalizeDemo", 0);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Korvath.Engine;
 using Raylib_cs;
 using BlendMode = Korvath.Engine.BlendMode;
@@ -8,90 +7,105 @@ using Image = Raylib_cs.Image;
 namespace Korvath.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list with Raylib: textured quads and triangles through rlgl, glyphs from per-size atlases
-/// of each font file, scissor clips and additive blending. Textures are made on first use (PNG files are loaded,
-/// painted placeholders are uploaded). Glyph atlases hold exactly the characters drawn at that size; a character
-/// drawn for the first time is added at the start of the next frame (the atlas is rebuilt with the grown set).
+/// Draws the engine's draw list with Raylib. Small pictures and glyphs live on shared pages (<see cref="AtlasPages"/>,
+/// <see cref="GlyphAtlas"/>), plain colour uses the first page's white block, and clipping is done on the quads
+/// themselves, so a frame is a few long runs of quads from one texture: the batch is only split where the blend mode
+/// changes, or where a large picture has a texture of its own. Before drawing, the frame's new textures and glyphs
+/// are made, and everything under the last opaque quad that covers the whole game area is skipped. Nothing is drawn
+/// outside the game area.
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    private static readonly int[] Buckets = [28, 56, 112];
+    // Quads per batch of the window library: a longer run is sent in parts.
+    private const int BatchQuads = 8192;
 
-    private readonly Dictionary<int, Texture2D> textures = new();
-    private readonly Dictionary<int, FontSlot> fonts = new();
-    private uint whiteId;
+    private readonly AtlasPages pages = new();
+    private readonly GlyphAtlas glyphs;
+    private readonly Dictionary<int, TextureSlot> textures = new();
+    private readonly List<Texture2D> ownTextures = new();
+    private readonly List<int> missing = new();
+    private readonly ClipVertex[] polygon = new ClipVertex[PolygonClip.MaxVertices];
+
+    private uint currentTexture;
+    private int quadsInBatch;
+
+    public RaylibDrawBackend() => glyphs = new GlyphAtlas(pages);
+
+    /// <summary>Draw-list commands of the last frame.</summary>
+    public int Commands { get; private set; }
+
+    /// <summary>Draw calls the last frame sent to the renderer.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Changes of texture between consecutive quads in the last frame.</summary>
+    public int TextureSwitches { get; private set; }
+
+    /// <summary>The colour the game area is filled with when no opaque layer covers it.</summary>
+    public Korvath.Engine.Color Background { get; set; }
 
     public void Draw(DrawList list)
     {
-        if (whiteId == 0)
-        {
-            whiteId = Rlgl.GetTextureIdDefault();
-        }
+        pages.Start();
+        ReadOnlySpan<DrawCommand> cmds = list.Commands;
+        var area = new ScreenRect(0f, 0f, Viewport.Width, Viewport.Height);
+        Prepare(cmds);
+        int first = FirstVisible(cmds, list, area);
 
-        RebuildDirtyFonts();
+        Commands = cmds.Length;
+        DrawCalls = 0;
+        TextureSwitches = 0;
+        currentTexture = 0;
+        quadsInBatch = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
         Rlgl.Translatef(Viewport.X, Viewport.Y, 0f);
-        ushort clip = 0;
+        if (first < 0)
+        {
+            Korvath.Engine.Color bg = Background;
+            var white = new Vector2(pages.WhiteUv.U, pages.WhiteUv.V);
+            var c = new Color32(bg.R8, bg.G8, bg.B8, 255);
+            Put(pages.FirstPage, new Vector2(0, 0), new Vector2(area.Width, 0), new Vector2(area.Width, area.Height), new Vector2(0, area.Height), white, white, white, white, c);
+            first = 0;
+        }
+
+        ushort clipIndex = 0;
+        ScreenRect clip = area;
         BlendMode blend = BlendMode.Alpha;
-        ReadOnlySpan<DrawCommand> cmds = list.Commands;
-        for (int i = 0; i < cmds.Length; i++)
+        for (int i = first; i < cmds.Length; i++)
         {
             ref readonly DrawCommand c = ref cmds[i];
-            if (c.Clip != clip)
+            if (c.Clip != clipIndex)
             {
-                Rlgl.DrawRenderBatchActive();
-                if (clip != 0)
-                {
-                    Raylib.EndScissorMode();
-                }
-
-                clip = c.Clip;
-                if (clip != 0)
-                {
-                    ScreenRect r = list.GetClip(clip);
-                    int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-                    int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
-                    Raylib.BeginScissorMode(x0 + Viewport.X, y0 + Viewport.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-                }
+                clipIndex = c.Clip;
+                clip = clipIndex == 0 ? area : area.Intersect(list.GetClip(clipIndex));
             }
 
             if (c.Blend != blend)
             {
-                if (blend != BlendMode.Alpha)
-                {
-                    Raylib.EndBlendMode();
-                }
-
                 blend = c.Blend;
-                if (blend == BlendMode.Additive)
-                {
-                    Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-                }
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                currentTexture = 0;
+                quadsInBatch = 0;
             }
 
             switch (c.Kind)
             {
                 case DrawKind.Quad:
                 case DrawKind.Triangle:
-                    Quad(TextureId(c.Texture), c.P0, c.P1, c.P2, c.P3, c.U0, c.U1, c.U2, c.U3, c.Color);
+                    DrawTextured(in c, in clip);
                     break;
                 case DrawKind.Glyph:
-                    Glyph(in c);
+                    DrawGlyph(in c, in clip);
                     break;
             }
         }
 
         Rlgl.DrawRenderBatchActive();
-        if (clip != 0)
-        {
-            Raylib.EndScissorMode();
-        }
-
         if (blend != BlendMode.Alpha)
         {
-            Raylib.EndBlendMode();
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
 
         Rlgl.PopMatrix();
@@ -101,102 +115,191 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D t in textures.Values)
+        foreach (Texture2D t in ownTextures)
         {
             Raylib.UnloadTexture(t);
         }
 
+        ownTextures.Clear();
         textures.Clear();
-        foreach (FontSlot f in fonts.Values)
-        {
-            f.Dispose();
-        }
-
-        fonts.Clear();
+        pages.Dispose();
     }
 
-    private static void Quad(uint tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 u0, Vector2 u1, Vector2 u2, Vector2 u3, Color32 col)
+    /// <summary>
+    /// The index of the last command that paints the whole game area opaquely (an unclipped, axis-aligned quad
+    /// with full alpha from an opaque texture); -1 when there is none. Nothing before it can be seen.
+    /// </summary>
+    internal int FirstVisible(ReadOnlySpan<DrawCommand> cmds, DrawList list, ScreenRect area)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(u0.X, u0.Y);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u3.X, u3.Y);
-        Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.TexCoord2f(u2.X, u2.Y);
-        Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(u1.X, u1.Y);
-        Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.End();
-    }
-
-    private uint TextureId(int id)
-    {
-        if (id == 0)
+        for (int i = cmds.Length - 1; i >= 0; i--)
         {
-            return whiteId;
+            ref readonly DrawCommand c = ref cmds[i];
+            if (c.Kind != DrawKind.Quad || c.Blend != BlendMode.Alpha || c.Color.A != 255)
+            {
+                continue;
+            }
+
+            if (c.Texture != 0 && !(textures.TryGetValue(c.Texture, out TextureSlot t) && t.Opaque))
+            {
+                continue;
+            }
+
+            if (c.Clip != 0 && !Covers(list.GetClip(c.Clip), area))
+            {
+                continue;
+            }
+
+            if (IsAxisAligned(in c) && Covers(Bounds(in c), area))
+            {
+                return i;
+            }
         }
 
-        if (textures.TryGetValue(id, out Texture2D t))
-        {
-            return t.Id;
-        }
-
-        t = LoadTexture(id);
-        textures[id] = t;
-        return t.Id == 0 ? whiteId : t.Id;
+        return -1;
     }
 
-    private static Texture2D LoadTexture(int id)
+    private static bool Covers(ScreenRect outer, ScreenRect inner) =>
+        outer.X <= inner.X + 0.01f && outer.Y <= inner.Y + 0.01f && outer.XMax >= inner.XMax - 0.01f && outer.YMax >= inner.YMax - 0.01f;
+
+    private static bool IsAxisAligned(in DrawCommand c)
     {
-        TextureSource? src = TextureSource.Find(id);
+        const float e = 0.01f;
+        return MathF.Abs(c.P0.Y - c.P1.Y) < e && MathF.Abs(c.P3.Y - c.P2.Y) < e && MathF.Abs(c.P0.X - c.P3.X) < e && MathF.Abs(c.P1.X - c.P2.X) < e;
+    }
+
+    private static ScreenRect Bounds(in DrawCommand c)
+    {
+        float x0 = MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X));
+        float y0 = MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y));
+        float x1 = MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X));
+        float y1 = MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y));
+        return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Makes the textures and glyphs the frame uses for the first time, before any of it is drawn.</summary>
+    private void Prepare(ReadOnlySpan<DrawCommand> cmds)
+    {
+        bool wantGlyphs = false;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            ref readonly DrawCommand c = ref cmds[i];
+            if (c.Kind == DrawKind.Glyph)
+            {
+                long key = GlyphKey(in c, out _);
+                if (!glyphs.TryGet(key, out _))
+                {
+                    glyphs.Want(key);
+                    wantGlyphs = true;
+                }
+            }
+            else if (c.Texture != 0 && !textures.ContainsKey(c.Texture) && !missing.Contains(c.Texture))
+            {
+                missing.Add(c.Texture);
+            }
+        }
+
+        if (missing.Count > 0)
+        {
+            LoadTextures();
+        }
+
+        if (wantGlyphs)
+        {
+            glyphs.Flush();
+        }
+    }
+
+    private static long GlyphKey(in DrawCommand c, out float k)
+    {
+        FontFile? file = FontFile.FromId(c.Texture);
+        int bucket = GlyphAtlas.Bucket(file, c.Size, out k);
+        return GlyphAtlas.Key(c.Texture, bucket, c.Outline > 0f ? GlyphAtlas.OutlineSteps(c.Outline) : 0, c.Codepoint);
+    }
+
+    private void LoadTextures()
+    {
+        // Pictures are painted or decoded side by side on worker threads; only the upload needs the window's thread.
+        var sources = new TextureSource?[missing.Count];
+        var images = new PixelImage?[missing.Count];
+        for (int i = 0; i < missing.Count; i++)
+        {
+            sources[i] = TextureSource.Find(missing[i]);
+        }
+
+        Parallel.For(0, sources.Length, i => images[i] = Pixels(sources[i]));
+        for (int i = 0; i < sources.Length; i++)
+        {
+            textures[missing[i]] = Upload(sources[i], images[i]);
+        }
+
+        missing.Clear();
+    }
+
+    private static PixelImage? Pixels(TextureSource? src)
+    {
         if (src is null)
         {
-            return default;
+            return null;
         }
 
+        try
+        {
+            if (src.FilePath is { } path)
+            {
+                return DecodeFile(path);
+            }
+
+            return src.Paint();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"painting {src.Name}");
+            return null;
+        }
+    }
+
+    private static PixelImage? DecodeFile(string path)
+    {
+        Image image = Raylib.LoadImage(path);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            Log.Warning($"texture {path} cannot be loaded");
+            return null;
+        }
+
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var img = new PixelImage(image.Width, image.Height);
+            new ReadOnlySpan<byte>(image.Data, img.Pixels.Length).CopyTo(img.Pixels);
+            return img;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private TextureSlot Upload(TextureSource? src, PixelImage? img)
+    {
+        if (src is null || img is null)
+        {
+            return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false);
+        }
+
+        bool opaque = IsOpaque(img.Pixels);
+        if (src.Smooth && pages.Place(img.Pixels, img.Width, img.Height, out uint page, out int x, out int y))
+        {
+            float ps = AtlasPages.PageSize;
+            return new TextureSlot(page, x / ps, y / ps, img.Width / ps, img.Height / ps, opaque);
+        }
+
+        // Large pictures and pictures drawn with hard pixels keep a texture of their own.
         Texture2D tex;
-        if (src.FilePath is { } path)
+        fixed (byte* data = img.Pixels)
         {
-            tex = Raylib.LoadTexture(path);
-            if (tex.Id == 0)
-            {
-                Log.Warning($"texture {path} cannot be loaded");
-                return default;
-            }
-        }
-        else
-        {
-            PixelImage? img;
-            try
-            {
-                img = src.Paint();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"painting {src.Name}");
-                return default;
-            }
-
-            if (img is null)
-            {
-                return default;
-            }
-
-            fixed (byte* data = img.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = data,
-                    Width = img.Width,
-                    Height = img.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
+            var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
         }
 
         if (src.Smooth)
@@ -210,18 +313,56 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
+        ownTextures.Add(tex);
+        return new TextureSlot(tex.Id, 0f, 0f, 1f, 1f, opaque);
     }
 
-    private void Glyph(in DrawCommand c)
+    private static bool IsOpaque(byte[] rgba)
     {
-        if (!fonts.TryGetValue(c.Texture, out FontSlot? slot))
+        for (int i = 3; i < rgba.Length; i += 4)
         {
-            slot = new FontSlot(FontFile.FromId(c.Texture));
-            fonts[c.Texture] = slot;
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
         }
 
-        if (!slot.TryGet(c.Codepoint, c.Size, out GlyphQuad g, out float k))
+        return true;
+    }
+
+    private void DrawTextured(in DrawCommand c, in ScreenRect clip)
+    {
+        uint tex;
+        Vector2 u0, u1, u2, u3;
+        if (c.Texture == 0 || !textures.TryGetValue(c.Texture, out TextureSlot t))
+        {
+            tex = pages.FirstPage;
+            u0 = u1 = u2 = u3 = new Vector2(pages.WhiteUv.U, pages.WhiteUv.V);
+        }
+        else
+        {
+            tex = t.Texture;
+            var o = new Vector2(t.U, t.V);
+            var s = new Vector2(t.Us, t.Vs);
+            u0 = o + (c.U0 * s);
+            u1 = o + (c.U1 * s);
+            u2 = o + (c.U2 * s);
+            u3 = o + (c.U3 * s);
+        }
+
+        if (c.Kind == DrawKind.Triangle)
+        {
+            Clipped(tex, new ClipVertex(c.P0, u0), new ClipVertex(c.P1, u1), new ClipVertex(c.P2, u2), c.Color, in clip);
+            return;
+        }
+
+        Shape(tex, c.P0, c.P1, c.P2, c.P3, u0, u1, u2, u3, c.Color, in clip);
+    }
+
+    private void DrawGlyph(in DrawCommand c, in ScreenRect clip)
+    {
+        long key = GlyphKey(in c, out float k);
+        if (!glyphs.TryGet(key, out GlyphQuad g) || g.W <= 0f)
         {
             return;
         }
@@ -232,297 +373,78 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Vector2 tr = tl + (across * (g.W * k));
         Vector2 bl = tl + (down * (g.H * k));
         Vector2 br = bl + (across * (g.W * k));
-        Quad(g.Texture, tl, tr, br, bl, new Vector2(g.U0, g.V0), new Vector2(g.U1, g.V0), new Vector2(g.U1, g.V1), new Vector2(g.U0, g.V1), c.Color);
+        Shape(g.Texture, tl, tr, br, bl, new Vector2(g.U0, g.V0), new Vector2(g.U1, g.V0), new Vector2(g.U1, g.V1), new Vector2(g.U0, g.V1), c.Color, in clip);
     }
 
-    private void RebuildDirtyFonts()
+    // A quad: drawn whole when inside the clip, skipped when outside, else cut to it.
+    private void Shape(uint tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 u0, Vector2 u1, Vector2 u2, Vector2 u3, Color32 col, in ScreenRect clip)
     {
-        foreach (FontSlot f in fonts.Values)
+        float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X));
+        float x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
+        float y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        if (x1 <= clip.X || x0 >= clip.XMax || y1 <= clip.Y || y0 >= clip.YMax)
         {
-            f.Rebuild();
+            return;
         }
+
+        if (x0 >= clip.X && x1 <= clip.XMax && y0 >= clip.Y && y1 <= clip.YMax)
+        {
+            Put(tex, p0, p1, p2, p3, u0, u1, u2, u3, col);
+            return;
+        }
+
+        // The renderer splits a quad along p0-p2: cutting the same two triangles keeps the picture exact.
+        Clipped(tex, new ClipVertex(p0, u0), new ClipVertex(p1, u1), new ClipVertex(p2, u2), col, in clip);
+        Clipped(tex, new ClipVertex(p0, u0), new ClipVertex(p2, u2), new ClipVertex(p3, u3), col, in clip);
     }
 
-    private readonly record struct GlyphQuad(uint Texture, float X, float Y, float W, float H, float U0, float V0, float U1, float V1);
-
-    /// <summary>One font file: an atlas per pixel size, each holding the characters drawn at that size.</summary>
-    private sealed class FontSlot : IDisposable
+    private void Clipped(uint tex, in ClipVertex a, in ClipVertex b, in ClipVertex c, Color32 col, in ScreenRect clip)
     {
-        private readonly FontFile? file;
-        private readonly Atlas?[] atlases = new Atlas?[Buckets.Length];
-        private byte[]? bytes;
-
-        public FontSlot(FontFile? file) => this.file = file;
-
-        /// <summary>
-        /// The glyph's quad at the bucket size, relative to the pen on the baseline, and the factor k from bucket pixels to
-        /// screen pixels. False when the character is not in the atlas yet (it is then asked for, for the next frame).
-        /// </summary>
-        public bool TryGet(int cp, float emPixels, out GlyphQuad g, out float k)
+        int n = PolygonClip.Triangle(a, b, c, clip, polygon);
+        for (int i = 1; i + 1 < n; i++)
         {
-            float heightRatio = file is null ? 1.2f : (file.Ascent + file.Descent) / (float)file.UnitsPerEm;
-            float needed = emPixels * heightRatio;
-            int bi = Buckets.Length - 1;
-            for (int i = 0; i < Buckets.Length; i++)
-            {
-                if (Buckets[i] >= needed * 0.92f)
-                {
-                    bi = i;
-                    break;
-                }
-            }
-
-            Atlas a = atlases[bi] ??= new Atlas(Buckets[bi]);
-            if (a.Glyphs.TryGetValue(cp, out g))
-            {
-                k = needed / a.Size;
-                return true;
-            }
-
-            a.Want(cp);
-
-            // Meanwhile draw from another size that has it, if any.
-            for (int i = 0; i < atlases.Length; i++)
-            {
-                if (atlases[i] is { } other && other.Glyphs.TryGetValue(cp, out g))
-                {
-                    k = needed / other.Size;
-                    return true;
-                }
-            }
-
-            k = 0f;
-            return false;
-        }
-
-        public void Rebuild()
-        {
-            foreach (Atlas? a in atlases)
-            {
-                if (a is { Dirty: true })
-                {
-                    a.Load(file, ref bytes);
-                }
-            }
-        }
-
-        public void Dispose()
-        {
-            foreach (Atlas? a in atlases)
-            {
-                a?.Dispose();
-            }
+            ClipVertex v0 = polygon[0], v1 = polygon[i], v2 = polygon[i + 1];
+            Put(tex, v0.P, v1.P, v2.P, v2.P, v0.Uv, v1.Uv, v2.Uv, v2.Uv, col);
         }
     }
 
-    private sealed class Atlas : IDisposable
+    private void Put(uint tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 u0, Vector2 u1, Vector2 u2, Vector2 u3, Color32 col)
     {
-        // Glyphs are rasterised by Raylib but packed here: Raylib's own packer sizes its texture from an estimate and,
-        // when a glyph does not fit, leaves its rectangle unset, which later corrupts memory.
-        private const int Pad = 2;
-
-        private readonly HashSet<int> wanted = new();
-        private readonly List<Texture2D> textures = new();
-
-        public Atlas(int size) => Size = size;
-
-        public int Size { get; }
-
-        public bool Dirty { get; private set; }
-
-        public Dictionary<int, GlyphQuad> Glyphs { get; } = new();
-
-        public void Want(int cp)
+        if (quadsInBatch >= BatchQuads)
         {
-            if (wanted.Add(cp))
-            {
-                Dirty = true;
-            }
+            // The window library sends its full batch on its own and carries on with the same texture.
+            DrawCalls++;
+            quadsInBatch = 0;
         }
 
-        public unsafe void Load(FontFile? file, ref byte[]? bytes)
+        if (tex != currentTexture)
         {
-            Dirty = false;
-            Unload();
-            Glyphs.Clear();
-            if (IsDefault(file))
+            if (currentTexture != 0)
             {
-                LoadBuiltIn();
-                return;
+                TextureSwitches++;
             }
 
-            try
-            {
-                bytes ??= File.ReadAllBytes(file!.Path);
-            }
-            catch (IOException ex)
-            {
-                Log.Warning($"font {file!.Path} cannot be read: {ex.Message}");
-                return;
-            }
-
-            int[] cps = wanted.ToArray();
-            if (cps.Length == 0)
-            {
-                return;
-            }
-
-            GlyphInfo* glyphs;
-            fixed (byte* data = bytes)
-            fixed (int* codes = cps)
-            {
-                glyphs = Raylib.LoadFontData(data, bytes.Length, Size, codes, cps.Length, FontType.Default);
-            }
-
-            if (glyphs == null)
-            {
-                Log.Warning($"font {file!.Name} cannot be read at size {Size}");
-                return;
-            }
-
-            try
-            {
-                Pack(glyphs, cps.Length, file!);
-            }
-            finally
-            {
-                Raylib.UnloadFontData(glyphs, cps.Length);
-            }
+            DrawCalls++;
+            currentTexture = tex;
         }
 
-        public void Dispose() => Unload();
-
-        private unsafe void Pack(GlyphInfo* glyphs, int count, FontFile file)
-        {
-            // Shelf packing into a texture wide enough for the glyphs' total area.
-            long area = 0;
-            int widest = 1;
-            for (int i = 0; i < count; i++)
-            {
-                area += (long)(glyphs[i].Image.Width + (2 * Pad)) * (glyphs[i].Image.Height + (2 * Pad));
-                widest = Math.Max(widest, glyphs[i].Image.Width + (2 * Pad));
-            }
-
-            int width = 64;
-            while (width < widest || (long)width * width < area * 1.3)
-            {
-                width *= 2;
-            }
-
-            var places = new (int X, int Y)[count];
-            int x = 0, y = 0, rowHeight = 0;
-            for (int i = 0; i < count; i++)
-            {
-                int w = glyphs[i].Image.Width + (2 * Pad);
-                int h = glyphs[i].Image.Height + (2 * Pad);
-                if (x + w > width)
-                {
-                    x = 0;
-                    y += rowHeight;
-                    rowHeight = 0;
-                }
-
-                places[i] = (x, y);
-                x += w;
-                rowHeight = Math.Max(rowHeight, h);
-            }
-
-            int height = 64;
-            while (height < y + rowHeight)
-            {
-                height *= 2;
-            }
-
-            // Gray and alpha per pixel: white glyphs whose coverage is the alpha.
-            int bytesPerRow = width * 2;
-            byte* pixels = (byte*)Raylib.MemAlloc((uint)(bytesPerRow * height));
-            new Span<byte>(pixels, bytesPerRow * height).Clear();
-            for (int i = 0; i < count; i++)
-            {
-                Image img = glyphs[i].Image;
-                if (img.Data == null || img.Format != PixelFormat.UncompressedGrayscale)
-                {
-                    continue;
-                }
-
-                byte* src = (byte*)img.Data;
-                for (int row = 0; row < img.Height; row++)
-                {
-                    byte* dst = pixels + ((places[i].Y + Pad + row) * bytesPerRow) + ((places[i].X + Pad) * 2);
-                    for (int col = 0; col < img.Width; col++)
-                    {
-                        dst[col * 2] = 255;
-                        dst[(col * 2) + 1] = src[(row * img.Width) + col];
-                    }
-                }
-            }
-
-            var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            Texture2D texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            if (texture.Id == 0)
-            {
-                Log.Warning($"font {file.Name}: no texture for size {Size}");
-                return;
-            }
-
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            textures.Add(texture);
-            float ascentPx = (int)(file.Ascent * (Size / (float)(file.Ascent + file.Descent)));
-            for (int i = 0; i < count; i++)
-            {
-                GlyphInfo gi = glyphs[i];
-                float cw = gi.Image.Width + (2 * Pad);
-                float ch = gi.Image.Height + (2 * Pad);
-                Glyphs[gi.Value] = new GlyphQuad(
-                    texture.Id,
-                    gi.OffsetX - Pad,
-                    gi.OffsetY - Pad - ascentPx,
-                    cw,
-                    ch,
-                    places[i].X / (float)width,
-                    places[i].Y / (float)height,
-                    (places[i].X + cw) / width,
-                    (places[i].Y + ch) / height);
-            }
-        }
-
-        private unsafe void LoadBuiltIn()
-        {
-            Font font = Raylib.GetFontDefault();
-            float baseScale = Size / (float)Math.Max(1, font.BaseSize);
-            float ascentPx = Size * 0.8f;
-            float tw = font.Texture.Width, th = font.Texture.Height;
-            int pad = font.GlyphPadding;
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                GlyphInfo gi = font.Glyphs[i];
-                Rectangle rec = font.Recs[i];
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
-                Glyphs[gi.Value] = new GlyphQuad(
-                    font.Texture.Id,
-                    (gi.OffsetX - pad) * baseScale,
-                    ((gi.OffsetY - pad) * baseScale) - ascentPx,
-                    src.Width * baseScale,
-                    src.Height * baseScale,
-                    src.X / tw,
-                    src.Y / th,
-                    (src.X + src.Width) / tw,
-                    (src.Y + src.Height) / th);
-            }
-        }
-
-        private void Unload()
-        {
-            foreach (Texture2D t in textures)
-            {
-                Raylib.UnloadTexture(t);
-            }
-
-            textures.Clear();
-        }
-
-        private static bool IsDefault(FontFile? file) => file is null || file.IsMissing;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(u0.X, u0.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(u3.X, u3.Y);
+        Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(u2.X, u2.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(u1.X, u1.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.End();
+        quadsInBatch++;
     }
+
+    /// <summary>Where a texture's pixels are: its texture, the UV origin and extent of the picture in it, and whether every pixel is opaque.</summary>
+    private readonly record struct TextureSlot(uint Texture, float U, float V, float Us, float Vs, bool Opaque);
 }

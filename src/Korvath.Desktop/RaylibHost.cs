@@ -40,9 +40,12 @@ internal sealed class RaylibHost
         int appliedFps = -1;
         bool minimised = false;
         int frame = 0;
+        FrameStats? stats = options.StatsPath is null ? null : new FrameStats(options.StatsPath, options.Frames > 0 ? options.Frames + 1 : options.Seconds > 0 ? (int)Math.Min(1 << 22, options.Seconds * 10_000) : 1 << 16);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             boot();
+            stats?.Start();
             while (true)
             {
                 if (Raylib.WindowShouldClose() || Application.QuitRequested)
@@ -51,10 +54,11 @@ internal sealed class RaylibHost
                     break;
                 }
 
-                if (appliedFps != Application.TargetFrameRate)
+                int fps = options.Fps ?? Application.TargetFrameRate;
+                if (appliedFps != fps)
                 {
-                    appliedFps = Application.TargetFrameRate;
-                    Raylib.SetTargetFPS(appliedFps);
+                    appliedFps = fps;
+                    Raylib.SetTargetFPS(fps);
                 }
 
                 bool nowMinimised = Raylib.IsWindowMinimized();
@@ -70,18 +74,21 @@ internal sealed class RaylibHost
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 frame++;
                 Raylib.BeginDrawing();
+
+                // The one clear of the frame paints the bars beside the game area; the area itself is filled by the
+                // backend, only where no opaque layer covers it.
                 Raylib.ClearBackground(new Raylib_cs.Color(7, 8, 12, 255));
-                Korvath.Engine.Color bg = Presentation.ClearColor;
-                Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
+                drawing.Background = Presentation.ClearColor;
                 Loop.Frame(dt);
                 Draw?.Invoke();
-                bool last = options.Frames > 0 && frame >= options.Frames;
+                bool last = (options.Frames > 0 && frame >= options.Frames) || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds);
                 if (last && options.ScreenshotPath is not null)
                 {
                     SaveScreenshot(options.ScreenshotPath);
                 }
 
                 Raylib.EndDrawing();
+                stats?.EndFrame(drawing.Commands, drawing.DrawCalls, drawing.TextureSwitches);
                 if (last)
                 {
                     Shutdown();
@@ -91,6 +98,7 @@ internal sealed class RaylibHost
         }
         finally
         {
+            stats?.Write();
             Presentation.Backend = new HeadlessDrawBackend();
             drawing.Dispose();
             Audio.Backend = new SilentAudio();

@@ -29,7 +29,8 @@ public enum DrawKind : byte
     /// <summary>
     /// One character: <see cref="DrawCommand.Texture"/> is the font file id, <see cref="DrawCommand.Codepoint"/> the character,
     /// P0 the pen point on the baseline, P1 the screen direction of the text's x axis and P2 of its downward y axis
-    /// (both one pixel long), <see cref="DrawCommand.Size"/> the em size in pixels.
+    /// (both one pixel long), <see cref="DrawCommand.Size"/> the em size in pixels. With an
+    /// <see cref="DrawCommand.Outline"/> it is the character's outline: its shape grown by that many ems all round.
     /// </summary>
     Glyph = 2,
 }
@@ -47,6 +48,9 @@ public struct DrawCommand
     public int Texture;
     public int Codepoint;
     public float Size;
+
+    /// <summary>For glyphs: how far the shape is grown all round, in ems (0: the character itself).</summary>
+    public float Outline;
     public Color32 Color;
     public Vector2 P0, P1, P2, P3;
     public Vector2 U0, U1, U2, U3;
@@ -185,7 +189,11 @@ public sealed class DrawList
         d.U3 = uc;
     }
 
-    public void Glyph(int fontFile, int codepoint, Vector2 pen, Vector2 xAxis, Vector2 yAxisDown, float emPixels, Color32 color)
+    public void Glyph(int fontFile, int codepoint, Vector2 pen, Vector2 xAxis, Vector2 yAxisDown, float emPixels, Color32 color) =>
+        Glyph(fontFile, codepoint, pen, xAxis, yAxisDown, emPixels, color, 0f);
+
+    /// <summary>A character, or with <paramref name="outlineEm"/> above 0 its outline (drawn under the character).</summary>
+    public void Glyph(int fontFile, int codepoint, Vector2 pen, Vector2 xAxis, Vector2 yAxisDown, float emPixels, Color32 color, float outlineEm)
     {
         if (color.A == 0)
         {
@@ -199,6 +207,7 @@ public sealed class DrawList
         d.P1 = xAxis;
         d.P2 = yAxisDown;
         d.Size = emPixels;
+        d.Outline = outlineEm;
         d.Color = color;
     }
 }

@@ -18,12 +18,6 @@ public struct TextEffect
 /// <summary>Turns laid-out text into glyph commands.</summary>
 public static class TextDraw
 {
-    private static readonly Vector2[] OutlineDirs =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     /// <summary>Emits a layout through <paramref name="m"/> (local y up to screen y down).</summary>
     public static void Emit(DrawList list, TextLayout layout, in Matrix3x2 m, float alpha, Color tint, in TextEffect effect)
     {
@@ -40,21 +34,19 @@ public static class TextDraw
         ReadOnlySpan<LaidGlyph> glyphs = layout.Glyphs;
         if (effect.Shadow != Vector2.Zero && effect.ShadowColor.A > 0f)
         {
-            EmitPass(list, glyphs, m, across, down, sy, alpha, effect.ShadowColor, true, effect.Shadow, 0);
+            EmitPass(list, glyphs, m, across, down, sy, alpha, effect.ShadowColor, true, effect.Shadow, 0f);
         }
 
+        // The outline is one grown copy of each character, drawn under the characters.
         if (effect.Outline > 0f && effect.OutlineColor.A > 0f)
         {
-            for (int d = 0; d < OutlineDirs.Length; d++)
-            {
-                EmitPass(list, glyphs, m, across, down, sy, alpha, effect.OutlineColor, true, OutlineDirs[d] * effect.Outline, 0);
-            }
+            EmitPass(list, glyphs, m, across, down, sy, alpha, effect.OutlineColor, true, Vector2.Zero, effect.Outline);
         }
 
-        EmitPass(list, glyphs, m, across, down, sy, alpha, tint, false, Vector2.Zero, 0);
+        EmitPass(list, glyphs, m, across, down, sy, alpha, tint, false, Vector2.Zero, 0f);
     }
 
-    private static void EmitPass(DrawList list, ReadOnlySpan<LaidGlyph> glyphs, in Matrix3x2 m, Vector2 across, Vector2 down, float sy, float alpha, Color color, bool flat, Vector2 offsetEm, int unused)
+    private static void EmitPass(DrawList list, ReadOnlySpan<LaidGlyph> glyphs, in Matrix3x2 m, Vector2 across, Vector2 down, float sy, float alpha, Color color, bool flat, Vector2 offsetEm, float outlineEm)
     {
         for (int i = 0; i < glyphs.Length; i++)
         {
@@ -78,10 +70,10 @@ public static class TextDraw
                 pen += (across * (offsetEm.X * em)) + (down * (offsetEm.Y * em));
             }
 
-            list.Glyph(g.FontFile, g.Codepoint, pen, across, down, em, c32);
+            list.Glyph(g.FontFile, g.Codepoint, pen, across, down, em, c32, outlineEm);
             if (g.Bold)
             {
-                list.Glyph(g.FontFile, g.Codepoint, pen + (across * (em * 0.035f)), across, down, em, c32);
+                list.Glyph(g.FontFile, g.Codepoint, pen + (across * (em * 0.035f)), across, down, em, c32, outlineEm);
             }
         }
     }
