@@ -16,7 +16,7 @@ internal sealed unsafe class AtlasPages : IDisposable
     public const int Levels = 3;
 
     /// <summary>The largest side a picture may have to go on a page.</summary>
-    public const int MaxItem = 512;
+    public const int MaxItem = 1280;
 
     private const int Align = 1 << Levels;
     private const int Pad = 4;
@@ -118,7 +118,9 @@ internal sealed unsafe class AtlasPages : IDisposable
         }
 
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, Levels);
-        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.LinearMipmapLinear);
+        // Smooth within a level and the nearest level: blending two levels doubles the sampling work of a software
+        // renderer, for a difference hardly seen at the scales the game draws at.
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.LinearMipmapNearest);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);

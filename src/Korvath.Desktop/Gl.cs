@@ -20,6 +20,7 @@ internal static unsafe partial class Gl
     public const int TextureMaxLevel = 0x813D;
     public const int Linear = 0x2601;
     public const int LinearMipmapLinear = 0x2703;
+    public const int LinearMipmapNearest = 0x2701;
     public const int ClampToEdge = 0x812F;
     public const int UnpackAlignment = 0x0CF5;
 
