@@ -256,6 +256,8 @@ internal sealed class DemoBattle : Component
     private SkeletonAnimation? hero;
     private SkeletonAnimation? monster;
     private SkeletonAnimation? slime;
+    private static readonly Dictionary<string, string> Shouts = new(StringComparer.Ordinal);
+    private readonly List<HitMark> marks = new();
     private int step;
     private float timer;
 
@@ -332,33 +334,62 @@ internal sealed class DemoBattle : Component
         return s;
     }
 
+    // Hit marks are kept and replayed, so that the demo's busy frames allocate nothing once each kind has been seen.
     private void Mark(SkeletonAnimation who, string eventName, Color color)
     {
         Vector3 at = who.GameObject.Position + new Vector3(who.Skeleton.ScaleX * 0.55f, 0.75f, 0);
-        var fx = new GameObject("Hit", GameObject);
-        fx.Position = at;
-        ParticleEffect p = fx.AddComponent<ParticleEffect>();
-        p.Add(ParticlePresets.Sparks(color)).Add(ParticlePresets.Ring(color)).Add(ParticlePresets.Burst(color, 14));
-        p.Stopped += e => Objects.Destroy(e.GameObject);
-        var txt = new GameObject("Mark", GameObject);
-        txt.Position = at + new Vector3(0, 0.45f, 0);
-        TextRenderer t = txt.AddComponent<TextRenderer>();
-        t.Text = eventName.ToUpperInvariant() + "!";
-        t.Font = Fonts.Get("EN_BOLD");
-        t.Size = 0.34f;
-        t.Color = color;
-        t.Effect.Outline = 0.08f;
-        t.Effect.OutlineColor = new Color(0.1f, 0.08f, 0.12f, 0.9f);
-        t.SortingOrder = 3000;
-        txt.AddComponent<DemoFloat>();
+        HitMark? mark = null;
+        foreach (HitMark m in marks)
+        {
+            if (m.Color == color && !m.Text.GameObject.ActiveSelf && !m.Effect.IsEffectAlive())
+            {
+                mark = m;
+                break;
+            }
+        }
+
+        if (mark is null)
+        {
+            var fx = new GameObject("Hit", GameObject);
+            ParticleEffect p = fx.AddComponent<ParticleEffect>();
+            p.Add(ParticlePresets.Sparks(color)).Add(ParticlePresets.Ring(color)).Add(ParticlePresets.Burst(color, 14));
+            var txt = new GameObject("Mark", GameObject);
+            TextRenderer t = txt.AddComponent<TextRenderer>();
+            t.Font = Fonts.Get("EN_BOLD");
+            t.Size = 0.34f;
+            t.Effect.Outline = 0.08f;
+            t.Effect.OutlineColor = new Color(0.1f, 0.08f, 0.12f, 0.9f);
+            t.SortingOrder = 3000;
+            txt.AddComponent<DemoFloat>();
+            txt.SetActive(false);
+            mark = new HitMark(color, p, t);
+            marks.Add(mark);
+        }
+
+        if (!Shouts.TryGetValue(eventName, out string? shout))
+        {
+            shout = eventName.ToUpperInvariant() + "!";
+            Shouts[eventName] = shout;
+        }
+
+        mark.Effect.GameObject.Position = at;
+        mark.Effect.Play();
+        mark.Text.GameObject.Position = at + new Vector3(0, 0.45f, 0);
+        mark.Text.Text = shout;
+        mark.Text.Color = color;
+        mark.Text.GameObject.SetActive(true);
         Audio.PlayEffect(eventName == "skill" ? "sfx_hero_skill_meteor" : "sfx_hero_knight_attack", 0.6f);
     }
+
+    private sealed record HitMark(Color Color, ParticleEffect Effect, TextRenderer Text);
 }
 
-/// <summary>Rises and fades a world text, then removes it.</summary>
+/// <summary>Rises and fades a world text, then puts it away for the next time.</summary>
 internal sealed class DemoFloat : Component
 {
     private float age;
+
+    protected override void OnEnable() => age = 0f;
 
     protected override void Update()
     {
@@ -371,7 +402,7 @@ internal sealed class DemoFloat : Component
 
         if (age > 0.9f)
         {
-            Objects.Destroy(GameObject);
+            GameObject.SetActive(false);
         }
     }
 }
@@ -379,6 +410,9 @@ internal sealed class DemoFloat : Component
 /// <summary>Moves the demo's gauges.</summary>
 internal sealed class DemoGauges : Component
 {
+    // Made once: a gauge moving every frame must not make a new text every frame.
+    private static readonly string[] PercentText = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
     public Image? Radial { get; set; }
 
     public Label? Percent { get; set; }
@@ -398,7 +432,7 @@ internal sealed class DemoGauges : Component
 
         if (Percent is not null)
         {
-            Percent.Text = ((int)(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            Percent.Text = PercentText[Math.Clamp((int)(v * 100f), 0, 100)];
         }
 
         if (Bar is not null)

@@ -34,7 +34,7 @@ public static class Application
         }
 
         IsPaused = paused;
-        World.Broadcast(c => c.OnApplicationPause(paused));
+        BroadcastPause(paused);
     }
 
     public static void SetFocused(bool focused)
@@ -45,8 +45,14 @@ public static class Application
         }
 
         IsFocused = focused;
-        World.Broadcast(c => c.OnApplicationFocus(focused));
+        BroadcastFocus(focused);
     }
+
+    // The broadcasts capture their argument in a closure: kept apart so that the unchanged case, every frame,
+    // allocates nothing.
+    private static void BroadcastPause(bool paused) => World.Broadcast(c => c.OnApplicationPause(paused));
+
+    private static void BroadcastFocus(bool focused) => World.Broadcast(c => c.OnApplicationFocus(focused));
 
     /// <summary>Tells every live component that the app is about to exit.</summary>
     public static void NotifyQuit() => World.Broadcast(static c => c.OnApplicationQuit());

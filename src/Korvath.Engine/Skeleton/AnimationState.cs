@@ -322,8 +322,8 @@ public sealed class AnimationState
             Finish(old);
         }
 
-        Guard(() => entry.RaiseStart());
-        Guard(() => Start?.Invoke(entry));
+        Guard(static t => t.RaiseStart(), entry);
+        Guard(Start, entry);
         return entry;
     }
 
@@ -335,20 +335,20 @@ public sealed class AnimationState
         }
 
         e.Ended = true;
-        Guard(() => e.RaiseEnd());
-        Guard(() => End?.Invoke(e));
+        Guard(static t => t.RaiseEnd(), e);
+        Guard(End, e);
     }
 
     private void Fire(TrackEntry e, SkeletonEvent ev)
     {
-        Guard(() => e.RaiseEvent(ev));
-        Guard(() => Event?.Invoke(e, ev));
+        Guard(static (t, v) => t.RaiseEvent(v), e, ev);
+        Guard(Event, e, ev);
     }
 
     private void RaiseComplete(TrackEntry e)
     {
-        Guard(() => e.RaiseComplete());
-        Guard(() => Complete?.Invoke(e));
+        Guard(static t => t.RaiseComplete(), e);
+        Guard(Complete, e);
     }
 
     private void Grow(int track)
@@ -360,11 +360,24 @@ public sealed class AnimationState
         }
     }
 
-    private void Guard(Action a)
+    // Callbacks are called with their arguments rather than through closures, so that firing one allocates nothing.
+    private void Guard(Action<TrackEntry>? a, TrackEntry e)
     {
         try
         {
-            a();
+            a?.Invoke(e);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{OwnerName}: animation callback");
+        }
+    }
+
+    private void Guard(Action<TrackEntry, SkeletonEvent>? a, TrackEntry e, SkeletonEvent ev)
+    {
+        try
+        {
+            a?.Invoke(e, ev);
         }
         catch (Exception ex)
         {

@@ -116,6 +116,13 @@ public static partial class FigurePainter
 {
     private const float O = 0.022f;
 
+    // Colours used on every drawn frame, parsed once.
+    private static readonly Color StarGold = PlaceholderStyle.Hex("#FFE066");
+    private static readonly Color Metal = PlaceholderStyle.Hex("#DCE6F2");
+    private static readonly Color Wood = PlaceholderStyle.Hex("#9A6A3F");
+    private static readonly Color MarkGold = PlaceholderStyle.Hex("#FFD54A");
+    private static readonly Color MarkInk = PlaceholderStyle.Hex("#1E2230");
+
     public static void Draw(DrawList list, in Matrix3x2 toScreen, FigureLook look, SkinData? skin, in FigurePose pose, float alpha, Color tint)
     {
         float a = alpha * pose.Fade;
@@ -193,7 +200,7 @@ public static partial class FigurePainter
             {
                 float ang = (pose.Time * 4f) + (i * MathF.Tau / 3f);
                 var sp = new Vector2(0.03f + (MathF.Cos(ang) * 0.2f), 1.08f + (MathF.Sin(ang) * 0.05f));
-                pen.Sprite(Shapes.Star, sp, 0.12f, 0.12f, PlaceholderStyle.Hex("#FFE066"), ang * 40f);
+                pen.Sprite(Shapes.Star, sp, 0.12f, 0.12f, StarGold, ang * 40f);
             }
         }
     }
@@ -331,8 +338,8 @@ public static partial class FigurePainter
         float r = (armAngle + 90f) * MathX.Deg2Rad;
         var dir = new Vector2(MathF.Sin(r), -MathF.Cos(r));
         var side = new Vector2(-dir.Y, dir.X);
-        var metal = Color.Lerp(PlaceholderStyle.Hex("#DCE6F2"), Color.White, c.Flash);
-        var wood = Color.Lerp(PlaceholderStyle.Hex("#9A6A3F"), Color.White, c.Flash);
+        var metal = Color.Lerp(Metal, Color.White, c.Flash);
+        var wood = Color.Lerp(Wood, Color.White, c.Flash);
         switch (look.Weapon)
         {
             case "sword":
@@ -427,8 +434,8 @@ public static partial class FigurePainter
     private static void DrawBeast(ShapePen pen, FigureLook look, in Palette c, in FigurePose p)
     {
         float s = MathF.Sin((p.LegFront / 28f) * 1.2f);
-        Vector2[] hips = new[] { new Vector2(-0.26f, 0.36f), new Vector2(-0.14f, 0.36f), new Vector2(0.16f, 0.36f), new Vector2(0.28f, 0.36f) };
-        float[] swing = [p.LegBack, p.LegFront, p.LegFront, p.LegBack];
+        ReadOnlySpan<Vector2> hips = [new Vector2(-0.26f, 0.36f), new Vector2(-0.14f, 0.36f), new Vector2(0.16f, 0.36f), new Vector2(0.28f, 0.36f)];
+        Span<float> swing = [p.LegBack, p.LegFront, p.LegFront, p.LegBack];
         for (int i = 0; i < 4; i++)
         {
             Color legC = i % 2 == 0 ? c.PrimaryDark : c.Primary;
@@ -471,18 +478,18 @@ public static partial class FigurePainter
             return;
         }
 
-        Color mc = skin.MarkColor.A > 0f ? skin.MarkColor : PlaceholderStyle.Hex("#FFD54A");
+        Color mc = skin.MarkColor.A > 0f ? skin.MarkColor : MarkGold;
         var at = new Vector2(0.03f, top + 0.06f);
         switch (skin.Mark)
         {
             case "star":
-                pen.Sprite(Shapes.Star, at, 0.17f, 0.17f, PlaceholderStyle.Hex("#1E2230"));
+                pen.Sprite(Shapes.Star, at, 0.17f, 0.17f, MarkInk);
                 pen.Sprite(Shapes.Star, at, 0.13f, 0.13f, mc);
                 break;
             case "stars":
                 for (int i = -1; i <= 1; i += 2)
                 {
-                    pen.Sprite(Shapes.Star, at + new Vector2(i * 0.08f, 0f), 0.15f, 0.15f, PlaceholderStyle.Hex("#1E2230"));
+                    pen.Sprite(Shapes.Star, at + new Vector2(i * 0.08f, 0f), 0.15f, 0.15f, MarkInk);
                     pen.Sprite(Shapes.Star, at + new Vector2(i * 0.08f, 0f), 0.11f, 0.11f, mc);
                 }
 
@@ -495,7 +502,7 @@ public static partial class FigurePainter
                 pen.Triangle(b + new Vector2(0.03f, 0f), b + new Vector2(0.1f, 0f), b + new Vector2(0.09f, 0.11f), mc);
                 break;
             case "gem":
-                pen.Sprite(Shapes.Circle, new Vector2(0.02f, 0.62f), 0.09f, 0.09f, PlaceholderStyle.Hex("#1E2230"));
+                pen.Sprite(Shapes.Circle, new Vector2(0.02f, 0.62f), 0.09f, 0.09f, MarkInk);
                 pen.Sprite(Shapes.Circle, new Vector2(0.02f, 0.62f), 0.065f, 0.065f, mc);
                 break;
         }
