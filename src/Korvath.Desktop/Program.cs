@@ -25,9 +25,10 @@ public static class Program
             return 0;
         }
 
-        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets"))
+        if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets")
+            && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo))))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW] or test)");
             return 2;
         }
 
@@ -115,6 +116,9 @@ public static class Program
                 case "monsters":
                     UnitGalleryDemo.Register("UnitGallery", 0, options.Demo == "heroes");
                     break;
+                case { } d when d.StartsWith("board", StringComparison.Ordinal):
+                    BoardDemo.Register(BoardView(d));
+                    break;
                 default:
                     EngineTestScene.Register(0);
                     break;
@@ -181,4 +185,7 @@ public static class Program
         Log.Info($"stopped after {Time.FrameCount} frames");
         return 0;
     }
+
+    /// <summary>The view of "board" or "board:VIEW".</summary>
+    private static string BoardView(string demo) => demo.Length > 6 && demo[5] == ':' ? demo[6..] : demo == "board" ? "board" : string.Empty;
 }

@@ -126,9 +126,18 @@ public partial class CardContent : Component
             return;
         }
 
-        Clear();
         GameManager? gm = Gm;
         HeroData? hero = gm?.EnsureCurHero();
+        if (ShowsStoredBoard(hero))
+        {
+            // The board on show is the hero's stored board already: a rebuild would only cut short the effects,
+            // the "+N" labels and a drag under way.
+            UpdateLabels();
+            ApplyGating(hero, Dm);
+            return;
+        }
+
+        Clear();
         if (hero is not null)
         {
             int grade = hero.MetaData?.grade ?? 1;
@@ -176,6 +185,25 @@ public partial class CardContent : Component
         autoCreateToggle?.SetOnOff(Preference.LoadPreference(Pref.AUTO_CREATE, false));
         autoMergeToggle?.SetOnOff(Preference.LoadPreference(Pref.AUTO_MERGE, false));
         ApplyGating(hero, dm);
+    }
+
+    /// <summary>Whether the cards on show are exactly the hero's stored cards, in order, during a chapter run.</summary>
+    private bool ShowsStoredBoard(HeroData? hero)
+    {
+        if (cards is null || hero is null || hero.id != boardHeroId || !IsPlayingChapter || hero.cardList is not { } stored || stored.Count != cards.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < stored.Count; i++)
+        {
+            if (!ReferenceEquals(stored[i], cards[i].Data) || !cards[i].IsAlive())
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Destroys every card object and empties the board.</summary>

@@ -13,6 +13,9 @@ public partial class CardItem
     /// <summary>Space between two cards on the grid, in layout units.</summary>
     public static readonly Vector2 CardSpacing = new(5f, 4f);
 
+    /// <summary>The colour of the merge flare.</summary>
+    internal static readonly Color MergeGlow = PlaceholderStyle.Hex("#FFE27A");
+
     /// <summary>Colours of the create effect by grade (index grade − 1).</summary>
     internal static readonly Color[] GradeGlow =
     [
@@ -38,6 +41,15 @@ public partial class CardItem
         {
             card.gradeBg[g - 1] = Sprites.Ui("card_bg_" + g);
         }
+
+        // The flare of a new card, behind everything.
+        GameObject glow = PopupLayout.Node("Flash", root);
+        glow.GetComponent<RectTransform>()!.Stretch(-46f, -46f, -46f, -46f);
+        Image flash = glow.AddComponent<Image>();
+        flash.Sprite = Sprites.Ui("glow");
+        flash.RaycastTarget = false;
+        glow.SetActive(false);
+        card.flash = flash;
 
         // The highlight sits behind the card and shows as a bright rim around it.
         GameObject rim = PopupLayout.Node("Selected", root);

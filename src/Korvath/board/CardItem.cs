@@ -30,6 +30,9 @@ public partial class CardItem : Component, IPointerDownHandler, IPointerUpHandle
     public ParticleEffect?[] createFxList = Array.Empty<ParticleEffect?>();
     public RectTransform? rectTransform;
 
+    /// <summary>The glow behind the card that flares up when it is made by a create or a merge.</summary>
+    public Image? flash;
+
     public CardData? data;
     public HeroData? heroData;
     public Vector2 dragPosition;
@@ -98,12 +101,50 @@ public partial class CardItem : Component, IPointerDownHandler, IPointerUpHandle
         }
 
         SoundManager.Instance?.PlaySFX(CommonFX.sfx_card_draw);
+        StartFlash(GradeGlow[Math.Clamp(grade - 1, 0, GradeGlow.Length - 1)], 0.35f, 1.12f);
     }
 
     public void PlayMergeFx()
     {
         mergeFx?.Play();
         SoundManager.Instance?.PlaySFX(CommonFX.sfx_card_merge);
+        StartFlash(MergeGlow, 0.5f, 1.3f);
+    }
+
+    /// <summary>The flare: the glow swells and fades while the card springs back from <paramref name="pop"/> to its size.</summary>
+    private void StartFlash(Color color, float seconds, float pop)
+    {
+        if (flash is null || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        StartRoutine(Flash(color, seconds, pop));
+    }
+
+    private IEnumerator Flash(Color color, float seconds, float pop)
+    {
+        Image glow = flash!;
+        glow.GameObject.SetActive(true);
+        float t = 0f;
+        while (t < seconds && glow.IsAlive())
+        {
+            float k = t / seconds;
+            float size = 1f + (0.9f * k);
+            glow.GameObject.LocalScale = new Vector3(size, size, 1f);
+            glow.Color = color.WithAlpha(1f - (k * k));
+            float s = pop + ((1f - pop) * Math.Min(1f, k * 2.5f));
+            GameObject.LocalScale = new Vector3(s, s, 1f);
+            t += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+
+        if (glow.IsAlive())
+        {
+            glow.GameObject.SetActive(false);
+        }
+
+        GameObject.LocalScale = Vector3.One;
     }
 
     /// <summary>Moves the card to <paramref name="to"/>: at once, or in a 0.2 s glide when the card is shown (a hidden card stays).</summary>

@@ -128,12 +128,31 @@ public class CardDragTests
         CardItem dragged = b.Cards[0];
         Vector2 delta = BoardHarness.ScreenCenter(b.Cards[1].GameObject) - BoardHarness.ScreenCenter(dragged.GameObject);
 
-        b.Drag(dragged, delta, midway: () => b.Board.RefreshData());
+        // Another part of the game changes the stored board (new card records) and the board rebuilds.
+        b.Drag(dragged, delta, midway: () =>
+        {
+            b.Hero.cardList = b.Hero.cardList.Select(c => new CardData { lv = c.lv, x = c.x, y = c.y }).ToList();
+            b.Board.RefreshData();
+            Assert.DoesNotContain(dragged, b.Cards);
+        });
 
         Assert.Equal(2, b.Cards.Count);
         Assert.All(b.Cards, c => Assert.Equal(2, c.Level));
         Assert.Equal(new[] { 2, 2 }, b.Hero.cardList.Select(c => c.lv));
         Assert.True(b.H.Host.Log.Errors.Count == 0, string.Join("\n", b.H.Host.Log.Errors));
+    }
+
+    [Fact]
+    public void A_refresh_of_unchanged_data_keeps_the_board_and_the_drag_going()
+    {
+        using var b = new BoardHarness();
+        b.Lay(2, 2);
+        CardItem dragged = b.Cards[0];
+        Vector2 delta = BoardHarness.ScreenCenter(b.Cards[1].GameObject) - BoardHarness.ScreenCenter(dragged.GameObject);
+
+        b.Drag(dragged, delta, midway: () => b.Board.RefreshData());
+
+        Assert.Equal(3, Assert.Single(b.Cards).Level);
     }
 
     [Fact]
