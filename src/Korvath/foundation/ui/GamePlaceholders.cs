@@ -279,7 +279,8 @@ public static class GamePlaceholders
 
     private static Color HashColor(int id) => PlaceholderStyle.HashColor(id.ToString(CultureInfo.InvariantCulture));
 
-    private static Color Hue(int id, float s, float v) => PlaceholderStyle.FromHsv((Hash(id.ToString(CultureInfo.InvariantCulture)) % 360) / 360f, s, v);
+    /// <summary>A colour for the n-th chapter or dungeon: neighbours stand a golden angle apart on the colour wheel.</summary>
+    private static Color Hue(int id, float s, float v) => PlaceholderStyle.FromHsv((0.3f + ((id % 1000) * 0.618034f)) % 1f, s, v);
 
     private static uint Hash(string text)
     {
