@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvath.Engine;
 
-namespace Korvath;
+namespace Korvath.Desktop.Demos;
 
 /// <summary>
 /// A scene that lines up unit templates for a look at them: every hero or every monster in a grid, each under its
