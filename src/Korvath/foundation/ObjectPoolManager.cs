@@ -62,10 +62,10 @@ public sealed class ObjectPoolManager : GameObjectSingleton<ObjectPoolManager>
     public Pool? GetPool(string name) => poolDictionary.GetValueOrDefault(name);
 
     public GameObject? GetObjectFromPool(PoolObjectType poolType, Vector3 position, float? rotation = null) =>
-        GetObjectFromPool(poolType.ToString(), position, rotation);
+        GetObjectFromPool(PoolNames<PoolObjectType>.Of(poolType), position, rotation);
 
     public GameObject? GetObjectFromPool(UIPoolObjectType poolType, Vector3 position, float? rotation = null) =>
-        GetObjectFromPool(poolType.ToString(), position, rotation);
+        GetObjectFromPool(PoolNames<UIPoolObjectType>.Of(poolType), position, rotation);
 
     /// <summary>An instance of the named pool at the position (rotation in degrees, 0 when none), or null.</summary>
     public GameObject? GetObjectFromPool(string name, Vector3 position, float? rotation = null)
@@ -194,4 +194,13 @@ public class InGameAnimationPoolObject : PoolObject, IAnimationEventReceiver
             OnFinish();
         }
     }
+}
+
+/// <summary>The pool names of an enum's members, made once: the battle asks for pooled objects many times a second.</summary>
+internal static class PoolNames<T>
+    where T : struct, Enum
+{
+    private static readonly Dictionary<T, string> Names = Enum.GetValues<T>().Distinct().ToDictionary(static v => v, static v => v.ToString());
+
+    public static string Of(T value) => Names.TryGetValue(value, out string? name) ? name : value.ToString();
 }

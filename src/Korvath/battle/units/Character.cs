@@ -222,7 +222,7 @@ public class Character : Component, ITargetable
         if (skeletonAnimation?.AnimationName != moveAnim)
         {
             loop = true;
-            StartRoutine(PlayAnim(moveAnim, 1f));
+            PlayLoop(moveAnim);
         }
     }
 
@@ -278,7 +278,7 @@ public class Character : Component, ITargetable
     {
         state = CharacterState.MOVE;
         loop = true;
-        StartRoutine(PlayAnim(moveAnim, 1f));
+        PlayLoop(moveAnim);
     }
 
     protected override void OnDestroy()
@@ -337,6 +337,22 @@ public class Character : Component, ITargetable
         skeletonAnimation.TimeScale = scale;
         skeletonAnimation.SetAnimation(anim.Name, loop);
         yield return new WaitForSeconds(anim.Duration / scale);
+    }
+
+    /// <summary>
+    /// <see cref="PlayAnim"/> at duration 1 with the current looping flag, for the animations that are asked for
+    /// every frame (walking, waiting): when that animation already plays with the same flag and speed, asking again
+    /// changes nothing, so no new wait is started.
+    /// </summary>
+    protected void PlayLoop(string animationName)
+    {
+        if (skeletonAnimation is { } sk && sk.AnimationName == animationName && sk.Loop == loop
+            && FindAnimation(animationName) is { } anim && sk.TimeScale == AnimTimeScale(anim.Duration, 1f))
+        {
+            return;
+        }
+
+        StartRoutine(PlayAnim(animationName, 1f));
     }
 
     /// <summary>The time scale that fits an animation of <paramref name="length"/> seconds into <paramref name="duration"/>.</summary>
@@ -434,7 +450,7 @@ public class Character : Component, ITargetable
                 break;
             case CharacterState.WAIT:
                 loop = true;
-                StartRoutine(PlayAnim(idleAnim, 1f));
+                PlayLoop(idleAnim);
                 break;
         }
 

@@ -18,6 +18,8 @@ public class FireArrow : PoolObject
     public HeroTeam team;
     public long attackedDamage;
 
+    private readonly List<ITargetable> found = new();
+
     /// <summary>Arms a freshly taken arrow: mirrored for the opponent's side, nothing hit yet.</summary>
     public void SetData(HeroTeam team, GameObject? t, long damage)
     {
@@ -41,24 +43,36 @@ public class FireArrow : PoolObject
 
         float step = Time.SmoothDeltaTime * Speed;
         Vector3 p = GameObject.Position;
-        List<ITargetable> candidates;
+        List<ITargetable> candidates = found;
         if (GameManager.Instance?.IsPlayingPvp ?? false)
         {
             bool other = team == HeroTeam.OTHER;
             p.X += other ? -step : step;
             GameObject.Position = p;
-            candidates = other ? scene.FindHeroAll(p.X, 1f) : (scene as PvpManager)?.FindOtherHeroAll(p.X, 1f) ?? new List<ITargetable>();
+            if (other)
+            {
+                scene.FindHeroAll(p.X, 1f, found);
+            }
+            else if (scene is PvpManager pvp)
+            {
+                pvp.FindOtherHeroAll(p.X, 1f, found);
+            }
+            else
+            {
+                found.Clear();
+            }
         }
         else
         {
             p.X += step;
             GameObject.Position = p;
-            candidates = scene.FindMonsterAll(p.X, 1f, false);
+            scene.FindMonsterAll(p.X, 1f, false, found);
         }
 
         ObjectPoolManager? pools = ObjectPoolManager.Instance;
-        foreach (ITargetable c in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
+            ITargetable c = candidates[i];
             if (damaged.Contains(c))
             {
                 continue;

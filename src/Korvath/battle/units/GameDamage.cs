@@ -33,6 +33,10 @@ public class GameDamage : PoolObject
     private static readonly Color HealColor = Html("#00FF00");
     private static readonly Color CriticalHealColor = Html("#22ac38");
 
+    private const int MaxTexts = 4096;
+    private static readonly Dictionary<long, string> Texts = new();
+    private static CultureInfo? textCulture;
+
     private long shown = long.MinValue;
 
     /// <summary>An HTML colour string as the game writes them.</summary>
@@ -48,7 +52,7 @@ public class GameDamage : PoolObject
             // The label keeps its text while the same amount comes back (a steady fight repeats its numbers).
             if (damage != shown)
             {
-                text.Text = damage.ToString("n0", CultureInfo.CurrentCulture);
+                text.Text = NumberText(damage);
                 shown = damage;
             }
 
@@ -58,6 +62,33 @@ public class GameDamage : PoolObject
         startPos = GameObject.Position;
         targetPos = startPos + GetMoveOffset();
         readyToShow = true;
+    }
+
+    /// <summary>
+    /// A number in the "n0" form of the current culture. A fight shows the same few amounts over and over, so the
+    /// texts are kept (up to a few thousand, for the culture they were made in).
+    /// </summary>
+    public static string NumberText(long value)
+    {
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        if (!ReferenceEquals(culture, textCulture))
+        {
+            Texts.Clear();
+            textCulture = culture;
+        }
+
+        if (Texts.TryGetValue(value, out string? s))
+        {
+            return s;
+        }
+
+        s = value.ToString("n0", culture);
+        if (Texts.Count < MaxTexts)
+        {
+            Texts[value] = s;
+        }
+
+        return s;
     }
 
     /// <summary>The time on screen of the number's type.</summary>

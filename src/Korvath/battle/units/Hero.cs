@@ -383,6 +383,7 @@ public class Hero : Character
         }
     }
 
+    private readonly List<ITargetable> found = new();
     private Action? shotHit;
     private Action? shotHitCritical;
 
@@ -426,12 +427,13 @@ public class Hero : Character
         if (scene is not null)
         {
             var pvp = scene as PvpManager;
+            List<ITargetable> into = found;
             patients = (team, charmed) switch
             {
-                (HeroTeam.OWN, false) => scene.FindHeroAll(square),
-                (HeroTeam.OWN, true) => IsPvp ? pvp?.FindOtherHeroAll(square) : scene.FindMonsterAll(square),
-                (HeroTeam.OTHER, false) => pvp?.FindOtherHeroAll(square),
-                _ => scene.FindHeroAll(square),
+                (HeroTeam.OWN, false) => scene.FindHeroAll(square, into),
+                (HeroTeam.OWN, true) => IsPvp ? pvp?.FindOtherHeroAll(square, into) : scene.FindMonsterAll(square, into),
+                (HeroTeam.OTHER, false) => pvp?.FindOtherHeroAll(square, into),
+                _ => scene.FindHeroAll(square, into),
             };
         }
 
@@ -439,8 +441,9 @@ public class Hero : Character
         int myId = GetId();
         if (patients is not null)
         {
-            foreach (ITargetable p in patients)
+            for (int i = 0; i < patients.Count; i++)
             {
+                ITargetable p = patients[i];
                 int id = p.GetId();
                 if (id == 0 || (id == myId && p.GetHpRate() >= 1f))
                 {

@@ -14,6 +14,7 @@ public class Monster : Character
     protected MonsterData? data;
     protected Vector2 velocity;
 
+    private readonly List<ITargetable> found = new();
     private Action? shotHit;
 
     public MonsterData? Data => data;
@@ -290,13 +291,14 @@ public class Monster : Character
     {
         ChapterManager? scene = ChapterManager.Instance;
         bool charmed = IsFascinated;
-        List<ITargetable>? candidates = scene is null ? null : charmed ? scene.FindHeroAll(GetHealerRange()) : scene.FindMonsterAll(GetHealerRange());
+        List<ITargetable>? candidates = scene is null ? null : charmed ? scene.FindHeroAll(GetHealerRange(), found) : scene.FindMonsterAll(GetHealerRange(), found);
         target = null;
         int myId = GetId();
         if (candidates is not null)
         {
-            foreach (ITargetable c in candidates)
+            for (int i = 0; i < candidates.Count; i++)
             {
+                ITargetable c = candidates[i];
                 if (c.GetId() == myId && c.GetHpRate() >= 1f)
                 {
                     continue;

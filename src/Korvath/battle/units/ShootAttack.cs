@@ -34,6 +34,10 @@ public class ShootAttack : Component
     public Vector2[] arcPoints = new Vector2[3];
     public Vector2 prevPosition;
 
+    // Projectiles that have landed wait here, hidden, for the next shot: a fight fires thousands of them.
+    private readonly Stack<GameObject> spare = new();
+    private string? flyAnim;
+
     /// <summary>Shots fired and not yet arrived or dropped.</summary>
     public int ShotsInFlight { get; private set; }
 
@@ -93,6 +97,24 @@ public class ShootAttack : Component
     public static Vector2 ArcControlPoint(Vector2 p0, Vector2 t) =>
         new(p0.X + ((t.X - p0.X) * 0.5f), p0.Y + ((t.Y - p0.Y) * 0.5f) + (MathF.Abs(t.X - p0.X) * 0.25f));
 
+    /// <summary>A projectile's flight is over: it is hidden and kept for the next shot.</summary>
+    private void Release(GameObject? projectile)
+    {
+        if (projectile is null || !projectile.IsAlive)
+        {
+            return;
+        }
+
+        if (!IsAlive)
+        {
+            Objects.Destroy(projectile);
+            return;
+        }
+
+        projectile.SetActive(false);
+        spare.Push(projectile);
+    }
+
     private static Vector2 Pos2(GameObject n) => new(n.Position.X, n.Position.Y);
 
     private static float Angle(Vector2 d) => MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
@@ -124,14 +146,14 @@ public class ShootAttack : Component
                     yield return StartRoutine(sp.PlayDamage());
                 }
 
-                Objects.Destroy(projectile);
+                Release(projectile);
                 yield break;
             }
 
             if (target is null || target.IsDestroyed)
             {
                 ShotsInFlight--;
-                Objects.Destroy(projectile);
+                Release(projectile);
                 yield break;
             }
 
@@ -172,14 +194,14 @@ public class ShootAttack : Component
                     yield return StartRoutine(sp.PlayDamage());
                 }
 
-                Objects.Destroy(projectile);
+                Release(projectile);
                 yield break;
             }
 
             if (target is null || target.IsDestroyed)
             {
                 ShotsInFlight--;
-                Objects.Destroy(projectile);
+                Release(projectile);
                 yield break;
             }
 
@@ -204,14 +226,48 @@ public class ShootAttack : Component
         }
     }
 
+    protected override void OnDestroy()
+    {
+        while (spare.Count > 0)
+        {
+            Objects.Destroy(spare.Pop());
+        }
+    }
+
     private GameObject? MakeProjectile(Vector2 at, out SkeletonProjectile? sp)
     {
         sp = null;
         GameObject? root = ChapterManager.Instance is { IsAlive: true } scene ? scene.GameObject : null;
-        GameObject? go = prefab?.Instantiate(root);
+        GameObject? go = null;
+        while (go is null && spare.Count > 0)
+        {
+            GameObject old = spare.Pop();
+            if (old.IsAlive)
+            {
+                go = old;
+                if (go.Parent != root)
+                {
+                    go.SetParent(root);
+                }
+
+                go.Rotation = 0f;
+                go.SetActive(true);
+                if (flyAnim is not null)
+                {
+                    go.GetComponent<SkeletonAnimation>()?.SetAnimation(flyAnim, true);
+                }
+            }
+        }
+
         if (go is null)
         {
-            return null;
+            go = prefab?.Instantiate(root);
+            if (go is null)
+            {
+                return null;
+            }
+
+            flyAnim ??= go.GetComponent<SkeletonAnimation>()?.AnimationName;
         }
 
         go.LocalScale = Vector3.One;
