@@ -26,9 +26,10 @@ public static class Program
         }
 
         if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets")
-            && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo))))
+            && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo)))
+            && !BattleDemo.Accepts(options.Demo))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW] or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]] or test)");
             return 2;
         }
 
@@ -94,6 +95,13 @@ public static class Program
             if (options.Demo is null)
             {
                 server = BootGame(config);
+                return;
+            }
+
+            if (BattleDemo.Accepts(options.Demo))
+            {
+                BattleDemo.Register(options.Demo);
+                Scenes.Load("BattleDemo");
                 return;
             }
 

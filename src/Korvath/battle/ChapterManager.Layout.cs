@@ -9,7 +9,7 @@ namespace Korvath;
 public partial class ChapterManager
 {
     /// <summary>The world y of the ground line the units stand on.</summary>
-    public const float GroundY = 1.1f;
+    public const float GroundY = 1.35f;
 
     /// <summary>Sorting orders of the layers, behind every unit.</summary>
     public const int SkyOrder = -400;
@@ -70,15 +70,15 @@ public partial class ChapterManager
         float edge = mapSizeX / 2f;
         scene.heroSpawnPositions = new[]
         {
-            Point(root, "HeroSpawn0", -edge + 1.2f, GroundY + 0.05f),
-            Point(root, "HeroSpawn1", -edge + 0.8f, GroundY - 0.25f),
-            Point(root, "HeroSpawn2", -edge + 1.6f, GroundY + 0.35f),
+            Point(root, "HeroSpawn0", -edge + 2.2f, GroundY - 0.05f),
+            Point(root, "HeroSpawn1", -edge + 1.8f, GroundY - 0.3f),
+            Point(root, "HeroSpawn2", -edge + 2.6f, GroundY + 0.2f),
         };
         scene.monsterSpawnPositions = new[]
         {
-            Point(root, "MonsterSpawn0", edge - 1.2f, GroundY + 0.05f),
-            Point(root, "MonsterSpawn1", edge - 0.8f, GroundY - 0.25f),
-            Point(root, "MonsterSpawn2", edge - 1.6f, GroundY + 0.35f),
+            Point(root, "MonsterSpawn0", edge - 1.6f, GroundY - 0.05f),
+            Point(root, "MonsterSpawn1", edge - 1.2f, GroundY - 0.3f),
+            Point(root, "MonsterSpawn2", edge - 2.0f, GroundY + 0.2f),
         };
 
         root.AddComponent(scene);

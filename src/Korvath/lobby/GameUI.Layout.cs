@@ -64,7 +64,7 @@ public partial class GameUI
         deckEdge.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, 3f));
         ui.deckUI = deck.AddComponent<DeckUI>();
 
-        BuildPanels(ui, root);
+        BuildPanels(ui, root, texts);
         BuildTabBar(ui, root, texts);
 
         GameObject tutorialRoot = PopupLayout.Node("Tutorials", root);
@@ -220,13 +220,16 @@ public partial class GameUI
         ui.hudObj = hud;
 
         // Stage title and challenge line.
-        GameObject plate = At(hud, "StagePlate", 170f, 10f, 380f, 50f);
+        GameObject plate = At(hud, "StagePlate", 196f, 10f, 380f, 50f);
         Fill(plate, HudPlate, "panel_dark");
         ui.chapterInfoText = Text(plate, "ChapterInfo", string.Empty, 26f, Color.White, TextAnchor.MiddleCenter, 10f, 0f, 360f, 50f);
-        ui.challengeText = Text(hud, "Challenge", string.Empty, 20f, Gold, TextAnchor.MiddleCenter, 170f, 62f, 380f, 28f);
+        ui.chapterInfoText.BestFit = true;
+        ui.chapterInfoText.MinSize = 16f;
+        ui.chapterInfoText.MaxSize = 26f;
+        ui.challengeText = Text(hud, "Challenge", string.Empty, 20f, Gold, TextAnchor.MiddleCenter, 196f, 62f, 380f, 28f);
 
         // Boss gauge.
-        GameObject boss = At(hud, "BossGage", 180f, 92f, 360f, 44f);
+        GameObject boss = At(hud, "BossGage", 206f, 92f, 360f, 44f);
         Image track = Fill(boss, new Color(0f, 0f, 0f, 0.6f), "bar_bg");
         track.RectTransform.Stretch();
         GameObject fillGo = At(boss, "Fill", 44f, 10f, 250f, 24f);
@@ -245,23 +248,23 @@ public partial class GameUI
         ui.bossGageObj = boss;
 
         // Left column: settings, missions, play-time reward, login event, rest reward, chest-point event.
-        RoundButton(hud, "Setting", "settings", PlaceholderStyle.Hex("#5B6785"), string.Empty, ui.OnClickSetting, 10f, 10f);
-        GameObject mission = RoundButton(hud, "DailyMission", "mission", PlaceholderStyle.Hex("#3D8BFF"), "MISSION", ui.OnClickDailyMission, 10f, 106f);
+        RoundButton(hud, "Setting", "settings", PlaceholderStyle.Hex("#5B6785"), string.Empty, ui.OnClickSetting, 10f, 8f);
+        GameObject mission = RoundButton(hud, "DailyMission", "mission", PlaceholderStyle.Hex("#3D8BFF"), "MISSION", ui.OnClickDailyMission, 10f, 96f);
         ui.dailyMissionMarkObj = RedDot(mission, 60f, -2f);
-        GameObject guide = At(hud, "DailyMissionGuide", 98f, 124f, 150f, 46f);
+        GameObject guide = At(hud, "DailyMissionGuide", 100f, 114f, 150f, 46f);
         Fill(guide, PlaceholderStyle.Hex("#FFF4D6"), "panel");
         Text(guide, "Text", "NEW MISSIONS!", 18f, HudInk, TextAnchor.MiddleCenter, 0f, 0f, 150f, 46f).SetOutline(Color.Clear, 0f);
         guide.SetActive(false);
         ui.dailyMissionGuideObj = guide;
-        GameObject time = RoundButton(hud, "TimeReward", "time", PlaceholderStyle.Hex("#22B8B0"), "REWARD", ui.OnClickTimeReward, 10f, 202f);
+        GameObject time = RoundButton(hud, "TimeReward", "time", PlaceholderStyle.Hex("#22B8B0"), "REWARD", ui.OnClickTimeReward, 10f, 184f);
         ui.timeRewardMarkObj = RedDot(time, 60f, -2f);
-        ui.eventBtnObj = RoundButton(hud, "EventLogin", "event", PlaceholderStyle.Hex("#FF6FAE"), "EVENT", ui.OnClickEventBtn, 10f, 298f);
+        ui.eventBtnObj = RoundButton(hud, "EventLogin", "event", PlaceholderStyle.Hex("#FF6FAE"), "EVENT", ui.OnClickEventBtn, 10f, 272f);
 
-        GameObject rest = RoundButton(hud, "RestReward", "rest", PlaceholderStyle.Hex("#A35BF0"), "REST", ui.OnClickRestReward, 100f, 202f);
+        GameObject rest = RoundButton(hud, "RestReward", "rest", PlaceholderStyle.Hex("#A35BF0"), "REST", ui.OnClickRestReward, 100f, 184f);
         rest.SetActive(false);
         ui.restRewardBtnObj = rest;
 
-        GameObject chest = At(hud, "ChestEvent", 100f, 298f, 84f, 84f);
+        GameObject chest = At(hud, "ChestEvent", 100f, 8f, 84f, 84f);
         Image chestBack = chest.AddComponent<Image>();
         chestBack.Sprite = Sprites.Ui("circle");
         chestBack.Color = new Color(0.06f, 0.07f, 0.12f, 0.55f);
@@ -427,25 +430,25 @@ public partial class GameUI
         return theme.Name.ToUpperInvariant();
     }
 
-    private static void BuildPanels(GameUI ui, GameObject root)
+    private static void BuildPanels(GameUI ui, GameObject root, List<TextLocalizeItem> texts)
     {
         GameObject area = At(root, "Contents", 0f, DeckBottom, Width, TabBarTop - DeckBottom);
         Fill(area, PanelBack);
-        ui.shopContent = Panel<ShopContent>(area, Tab.SHOP);
-        ui.heroContent = Panel<HeroContent>(area, Tab.HERO);
-        ui.cardContent = Panel<CardContent>(area, Tab.CARD);
-        ui.upgdradeContent = Panel<UpgradeContent>(area, Tab.UPGRADE);
-        ui.recordContent = Panel<RecordContent>(area, Tab.RECORD);
-        ui.dungeonContent = Panel<DungeonContent>(area, Tab.DUNGEON);
-        ui.battleContent = Panel<BattleContent>(area, Tab.BATTLE);
-        ui.rankingContent = Panel<RankingContent>(area, Tab.RANKING);
+        ui.shopContent = Panel<ShopContent>(area, Tab.SHOP, texts);
+        ui.heroContent = Panel<HeroContent>(area, Tab.HERO, texts);
+        ui.cardContent = Panel<CardContent>(area, Tab.CARD, texts);
+        ui.upgdradeContent = Panel<UpgradeContent>(area, Tab.UPGRADE, texts);
+        ui.recordContent = Panel<RecordContent>(area, Tab.RECORD, texts);
+        ui.dungeonContent = Panel<DungeonContent>(area, Tab.DUNGEON, texts);
+        ui.battleContent = Panel<BattleContent>(area, Tab.BATTLE, texts);
+        ui.rankingContent = Panel<RankingContent>(area, Tab.RANKING, texts);
     }
 
     /// <summary>
     /// A panel of the content area: the panel's own template when one is registered at
     /// <see cref="CONTENT_PATH"/> and its class name, else a framed page with the tab's mark.
     /// </summary>
-    private static T Panel<T>(GameObject area, Tab tab)
+    private static T Panel<T>(GameObject area, Tab tab, List<TextLocalizeItem> texts)
         where T : Component, new()
     {
         string path = CONTENT_PATH + typeof(T).Name;
@@ -457,7 +460,12 @@ public partial class GameUI
         GameObject go = PopupLayout.Node(typeof(T).Name, area);
         go.GetComponent<RectTransform>()!.Stretch(12f, 12f, 12f, 12f);
         Fill(go, PlaceholderStyle.Hex("#363E60"), "panel_dark");
-        Image mark = Icon(go, "Mark", GameIcons.Of(tab), new Color(1f, 1f, 1f, 0.14f), 228f, 110f, 240f);
+        GameObject header = At(go, "Header", 0f, 0f, Width - 24f, 64f);
+        Fill(header, new Color(0f, 0f, 0f, 0.25f), "panel_dark");
+        Icon(header, "Icon", GameIcons.Of(tab), Color.White, 16f, 8f, 48f);
+        Label title = Text(header, "Title", tab.ToString(), 28f, Color.White, TextAnchor.MiddleLeft, 76f, 0f, 400f, 64f);
+        texts.Add(new TextLocalizeItem { id = TabOrder[(int)tab].Text, text = title, upper = true });
+        Image mark = Icon(go, "Mark", GameIcons.Of(tab), new Color(1f, 1f, 1f, 0.1f), 258f, 140f, 180f);
         mark.RaycastTarget = false;
         go.SetActive(false);
         return go.AddComponent<T>();

@@ -1,0 +1,123 @@
+using System.Collections;
+using Korvath.Engine;
+
+namespace Korvath.Desktop.Demos;
+
+/// <summary>
+/// The game scene with a chapter run in progress, without the server and the title chain: the managers, the
+/// shipped spec file and a player who owns the starting heroes and fights stage 7 of the first chapter. The name
+/// may add the chapter, the stage (0 shows chapter selection) and a tab or mode: "battle", "battle:30003:12",
+/// "battle:30001:7:HERO", "battle:30001:0", "battle:30001:7:dungeon".
+/// </summary>
+internal static class BattleDemo
+{
+    public static bool Accepts(string demo) => demo == "battle" || demo.StartsWith("battle:", StringComparison.Ordinal);
+
+    public static void Register(string demo)
+    {
+        string[] parts = demo.Split(':');
+        int chapter = parts.Length > 1 && int.TryParse(parts[1], out int c) ? c : (int)ChapterID.CHAPTER_1;
+        int stage = parts.Length > 2 && int.TryParse(parts[2], out int s) ? s : 7;
+        string? then = parts.Length > 3 ? parts[3] : null;
+        GameSetup.RegisterAll();
+        Scenes.Register("BattleDemo", 100, () => new GameObject("BattleDemo").AddComponent<Starter>().Set(chapter, stage, then));
+    }
+
+    /// <summary>The first "content/spec" folder found from <paramref name="start"/> upward.</summary>
+    private static string? FindSpecFolder(string start)
+    {
+        for (DirectoryInfo? d = new(start); d is not null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "content", "spec");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class Starter : Component
+    {
+        private int chapter;
+        private int stage;
+        private string? then;
+
+        public Starter Set(int chapter, int stage, string? then)
+        {
+            this.chapter = chapter;
+            this.stage = stage;
+            this.then = then;
+            return this;
+        }
+
+        protected override void Start()
+        {
+            Objects.DontDestroyOnLoad(GameObject);
+            StartRoutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            Objects.Build(StartupScenes.BuildPersistentRoot);
+            string? dir = FindSpecFolder(AppContext.BaseDirectory) ?? FindSpecFolder(Directory.GetCurrentDirectory());
+            string? file = dir is null ? null : Directory.GetFiles(dir, "korvath-spec-*.json").OrderBy(f => f, StringComparer.Ordinal).LastOrDefault();
+            if (file is null || ServerSpecData.FromJson(File.ReadAllText(file)) is not { } spec)
+            {
+                Log.Error("the battle demo needs content/spec/korvath-spec-N.json");
+                yield break;
+            }
+
+            while (SpecDataManager.Instance is null)
+            {
+                yield return null;
+            }
+
+            SpecDataManager.Instance.SetServerSpecData(spec);
+            while (DataManager.Instance is not { IsDataLoaded: true })
+            {
+                yield return null;
+            }
+
+            DataManager dm = DataManager.Instance;
+            UserData user = dm.UserData;
+            user.name = "Demo";
+            user.chapter = chapter;
+            user.curStage = stage;
+            user.tutoStep = 3;
+            user.deck = dm.HeroDatas.Where(h => h.have).Select(h => h.id).Take(5).ToList();
+            user.cardCount = 7;
+            if (dm.Coin == 0)
+            {
+                dm.AddCoin(12_480, CurrencyLocation.NONE);
+                dm.AddJewel(350, CurrencyLocation.NONE);
+                dm.AddStone(24);
+            }
+
+            dm.SetReady();
+            Scenes.Load(nameof(Scene.Game));
+            while (GameManager.Instance is not { IsReady: true } || GameUI.Instance is null)
+            {
+                yield return null;
+            }
+
+            yield return null;
+            if (then == "dungeon")
+            {
+                while (GameManager.Instance.IsLoading)
+                {
+                    yield return null;
+                }
+
+                GameManager.Instance.StartDungeon(DungeonID.DUNGEON_1);
+            }
+            else if (then is not null && Enum.TryParse(then, out Tab tab))
+            {
+                GameUI.Instance.ShowTab(tab);
+            }
+
+            Objects.Destroy(GameObject);
+        }
+    }
+}
