@@ -43,6 +43,7 @@ public static class GameSetup
         EngineLoop.AddResetHook(Startup.Transition.ResetState);
         EngineLoop.AddResetHook(AppEventsService.ResetState);
         EngineLoop.AddResetHook(ServiceEventLog.ResetState);
+        EngineLoop.AddResetHook(ServerSpecData.ForgetReadAhead);
     }
 
     /// <summary>The UI's side of what the data layer tells the game (dialogs, loading, toasts, the main screen).</summary>

@@ -56,7 +56,11 @@ public sealed partial class SplashUI : Component
         }
     }
 
-    protected override void Start() => StartRoutine(Proceed());
+    protected override void Start()
+    {
+        StartupWarmUp.Begin();
+        StartRoutine(Proceed());
+    }
 
     private static IEnumerator Proceed()
     {

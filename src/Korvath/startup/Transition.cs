@@ -14,6 +14,9 @@ public sealed class Transition : Component
     /// <summary>Drawn over every screen, popup and toast.</summary>
     public const int SortingOrder = DrawLayers.FadeOrder;
 
+    /// <summary>The most one frame advances the fade back out (scaled seconds).</summary>
+    public const float MaxFadeOutStep = 1f / 15f;
+
     private static readonly List<Transition> Running = new();
 
     /// <summary>The canvas of the newest fade.</summary>
@@ -140,7 +143,10 @@ public sealed class Transition : Component
         while (time < halfDuration)
         {
             yield return WaitForEndOfFrame.Instance;
-            time += Time.DeltaTime;
+
+            // The new scene's first frames can be long (its pictures and letters are made then): a long frame counts
+            // as a few ordinary ones, so the fade still shows instead of being used up behind a frozen frame.
+            time += MathF.Min(Time.DeltaTime, MaxFadeOutStep);
             image.Alpha = 1f - MathX.Clamp01(time / halfDuration);
         }
 

@@ -66,6 +66,35 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
+    public void A_long_first_frame_of_the_new_scene_does_not_use_up_the_fade_back()
+    {
+        SceneManager.MoveScene(Scene.Main, new Color(0.93f, 0.47f, 0f), true, 0.5f);
+        Transition t = Assert.Single(Transition.Active);
+        while (!t.Loaded)
+        {
+            Step();
+        }
+
+        Assert.Equal(1f, t.OverlayAlpha);
+
+        // The new scene stalls for 0.3 s: the fade counts it as one short step and is still mostly up.
+        game.Step(1, 0.3f);
+        Assert.Equal(1f - (Transition.MaxFadeOutStep / 0.25f), t.OverlayAlpha, 3);
+        Assert.True(t.OverlayAlpha > 0.5f);
+
+        // Ordinary frames take it the rest of the way.
+        int frames = 0;
+        while (Transition.IsFading && frames < 64)
+        {
+            Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 5, 20);
+        Assert.False(Transition.IsFading);
+    }
+
+    [Fact]
     public void A_move_without_a_fade_loads_at_the_end_of_the_frame_and_makes_no_canvas()
     {
         SceneManager.MoveScene(Scene.Game, false, 1f);

@@ -52,6 +52,89 @@ public sealed class ServerSpecData
     /// </summary>
     public static bool TryFromJson(string? text, [NotNullWhen(true)] out ServerSpecData? data, out IReadOnlyList<string> problems)
     {
+        if (TakeReadAhead(text) is { } ahead)
+        {
+            // Read on the side already: its problems are logged now, as a read here would log them.
+            foreach (string problem in ahead.Problems)
+            {
+                SpecLog.Error(problem);
+            }
+
+            data = ahead.Data;
+            problems = ahead.Problems;
+            return data is not null;
+        }
+
+        return Read(text, out data, out problems);
+    }
+
+    private static readonly object ReadAheadGate = new();
+    private static (string Text, Task<(ServerSpecData? Data, IReadOnlyList<string> Problems)> Work)? readAhead;
+
+    /// <summary>
+    /// Starts reading a document on a worker thread while the splash shows, so that the title's read of the same
+    /// text takes this result instead of reading (and, the first time, compiling the reader) on the main thread.
+    /// The read touches nothing else; its problems wait to be logged until the result is taken.
+    /// </summary>
+    public static void ReadAhead(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+
+        lock (ReadAheadGate)
+        {
+            readAhead = (text, Task.Run(() =>
+            {
+                SpecReadContext.Quiet = true;
+                try
+                {
+                    return (Read(text, out ServerSpecData? d, out IReadOnlyList<string> p) ? d : null, p);
+                }
+                finally
+                {
+                    SpecReadContext.Quiet = false;
+                }
+            }));
+        }
+    }
+
+    /// <summary>Forgets a read ahead that was not taken (an engine reset).</summary>
+    public static void ForgetReadAhead()
+    {
+        lock (ReadAheadGate)
+        {
+            readAhead = null;
+        }
+    }
+
+    private static (ServerSpecData? Data, IReadOnlyList<string> Problems)? TakeReadAhead(string? text)
+    {
+        Task<(ServerSpecData? Data, IReadOnlyList<string> Problems)> work;
+        lock (ReadAheadGate)
+        {
+            if (text is null || readAhead is not { } ahead || !(ReferenceEquals(ahead.Text, text) || ahead.Text == text))
+            {
+                return null;
+            }
+
+            work = ahead.Work;
+            readAhead = null;
+        }
+
+        try
+        {
+            return work.GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Read(string? text, [NotNullWhen(true)] out ServerSpecData? data, out IReadOnlyList<string> problems)
+    {
         var found = new List<string>();
         problems = found;
         data = null;

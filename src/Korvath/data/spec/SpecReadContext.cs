@@ -10,6 +10,14 @@ internal static class SpecReadContext
 
     [ThreadStatic] private static List<PendingValue>? pending;
     [ThreadStatic] private static List<string>? problems;
+    [ThreadStatic] private static bool quiet;
+
+    /// <summary>While set on a thread, problems are only collected, not logged (a read ahead logs them when it is taken).</summary>
+    public static bool Quiet
+    {
+        get => quiet;
+        set => quiet = value;
+    }
 
     /// <summary>Starts a document read; reported problems are appended to <paramref name="collector"/>.</summary>
     public static void Begin(List<string>? collector)
@@ -47,6 +55,9 @@ internal static class SpecReadContext
     public static void Report(string message)
     {
         problems?.Add(message);
-        SpecLog.Error(message);
+        if (!quiet)
+        {
+            SpecLog.Error(message);
+        }
     }
 }

@@ -21,6 +21,36 @@ internal static class PngDecoder
 
     private static bool LooksLikeJpeg(ReadOnlySpan<byte> data) => data.Length >= 4 && data[0] == 0xFF && data[1] == 0xD8 && data[^2] == 0xFF && data[^1] == 0xD9;
 
+    /// <summary>
+    /// The size of a complete, sound picture (its chunks walked and checked as <see cref="TryDecode"/> does), without
+    /// decoding its pixels; false when the bytes are not one.
+    /// </summary>
+    public static bool TryReadSize(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        if (!(LooksLikePng(data) ? ChunksAreSound(data) : LooksLikeJpeg(data)))
+        {
+            return false;
+        }
+
+        try
+        {
+            ImageInfo? info = ImageInfo.FromStream(new MemoryStream(data, false));
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0 || i.Width > MaxSide || i.Height > MaxSide)
+            {
+                return false;
+            }
+
+            width = i.Width;
+            height = i.Height;
+            return true;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The pixels, or false when the bytes are not a complete, sound picture.</summary>
     public static bool TryDecode(byte[] data, out int width, out int height, out byte[] rgba)
     {

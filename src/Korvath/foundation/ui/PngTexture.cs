@@ -3,8 +3,8 @@ using Korvath.Engine;
 namespace Korvath;
 
 /// <summary>
-/// A picture that arrived as PNG bytes (a download or a cache file). The bytes have been checked to decode; the
-/// pixels are decoded again only when a window first draws it, so a held picture costs its compressed size.
+/// A picture that arrived as PNG bytes (a download or a cache file). The file has been checked whole and sound; the
+/// pixels are decoded only when a window first draws it, so a held picture costs its compressed size.
 /// </summary>
 public sealed class PngTexture : TextureSource
 {
@@ -17,7 +17,8 @@ public sealed class PngTexture : TextureSource
     /// <summary>A texture from PNG bytes, or null when they are not a complete, sound PNG.</summary>
     public static PngTexture? FromBytes(string name, byte[]? png)
     {
-        if (png is null || !PngDecoder.TryDecode(png, out int w, out int h, out _))
+        // The pixels are decoded once, when the texture is first drawn; here the file's chunks and size are checked.
+        if (png is null || !PngDecoder.TryReadSize(png, out int w, out int h))
         {
             return null;
         }

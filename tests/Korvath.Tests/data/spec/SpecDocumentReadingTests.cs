@@ -126,6 +126,37 @@ public class SpecDocumentReadingTests
     }
 
     [Fact]
+    public void A_read_ahead_is_taken_by_the_read_of_the_same_text_and_logs_its_problems_only_then()
+    {
+        const string json = """{"Hero":[{"id":10001,"atk_type":"WIZARD"},{"id":10002}]}""";
+        using var log = new SpecLogCapture();
+        try
+        {
+            ServerSpecData.ReadAhead(json);
+            Thread.Sleep(50);
+            Assert.Empty(log.Lines);
+
+            // Another text reads on its own and leaves the read ahead waiting.
+            Assert.NotNull(ServerSpecData.FromJson("""{"Hero":[{"id":1}]}"""));
+
+            Assert.True(ServerSpecData.TryFromJson(new string(json.AsSpan()), out ServerSpecData? data, out IReadOnlyList<string> problems));
+            Assert.Equal(new[] { 10001, 10002 }, data.Hero.Select(h => h.id));
+            string problem = Assert.Single(problems);
+            Assert.Contains("WIZARD", problem, StringComparison.Ordinal);
+            Assert.Equal(problems, log.Lines);
+
+            // Taken once: the next read of the text reads again, into a new document.
+            Assert.True(ServerSpecData.TryFromJson(json, out ServerSpecData? again, out _));
+            Assert.NotSame(data, again);
+            Assert.Equal(2, log.Lines.Count);
+        }
+        finally
+        {
+            ServerSpecData.ForgetReadAhead();
+        }
+    }
+
+    [Fact]
     public void Problems_of_one_row_are_not_reported_again_with_the_next_row()
     {
         ServerSpecData.TryFromJson("""{"Hero":[{"id":1,"sType":"X"},{"id":2},{"id":3,"sType":"Y"}]}""", out _, out IReadOnlyList<string> problems);
