@@ -157,18 +157,14 @@ public partial class CardContent
         inner.GetComponent<RectTransform>()!.Stretch(5f, 5f, 5f, 5f);
         PopupLayout.Panel(inner, "panel_dark", Felt, raycast: false);
 
-        // Wild-card time: a golden rim round the board and a banner.
+        // Wild-card time: a golden rim round the board.
         GameObject rim = PopupLayout.Node("WildRim", felt);
         rim.GetComponent<RectTransform>()!.Stretch(-4f, -4f, -4f, -4f);
-        PopupLayout.Panel(rim, "frame_gold", BoardArt.Gold.WithAlpha(0.9f), raycast: false);
+        Image rimImage = PopupLayout.Panel(rim, "frame_gold", BoardArt.Gold.WithAlpha(0.95f), raycast: false);
+        rimImage.FillCenter = false;
         rim.AddComponent<BoardPulse>();
         rim.SetActive(false);
-        GameObject banner = PopupLayout.Place("WildBanner", felt, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(260f, 40f));
-        banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        PopupLayout.Panel(banner, "btn_purple", Color.White, raycast: false);
-        BoardArt.Caption(banner, "Text", "★ WILD CARD ★", 22f, BoardArt.Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(260f, 40f));
-        banner.SetActive(false);
-        board.wildcardTimeFx = [rim, banner];
+        board.wildcardTimeFx = [rim];
 
         GameObject area = PopupLayout.Node("CardArea", felt);
         RectTransform areaRt = area.GetComponent<RectTransform>()!;

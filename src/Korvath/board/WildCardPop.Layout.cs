@@ -19,7 +19,7 @@ public partial class WildCardPop
 
         BoardArt.WildCard(body, new Vector2(0f, -250f), 1.35f);
 
-        GameObject descBox = PopupLayout.Place("Desc", body, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(540f, 96f));
+        GameObject descBox = PopupLayout.Place("Desc", body, new Vector2(0.5f, 1f), new Vector2(0f, -378f), new Vector2(540f, 92f));
         Label desc = PopupLayout.Text(descBox, string.Empty, 28f, PopupLayout.SoftInk);
         desc.BestFit = true;
         desc.MinSize = 18f;
