@@ -752,6 +752,9 @@ public partial class CardContent : Component
         }
     }
 
+    /// <summary>The panel is shown again: the board is read afresh.</summary>
+    protected override void OnEnable() => RefreshData();
+
     protected override void OnDisable()
     {
         if (needHeroSave)
