@@ -616,9 +616,10 @@ public partial class GameManager
     /// </summary>
     public HeroData? EnsureCurHero()
     {
-        if (CurHero is { } hero)
+        if (CurHero is { } hero || !IsReady)
         {
-            return hero;
+            // Before the start routine has chosen the hero there is nothing to mend yet.
+            return CurHero;
         }
 
         DataManager? dm = DataManager.Instance;

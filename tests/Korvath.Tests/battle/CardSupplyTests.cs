@@ -242,6 +242,8 @@ public class CardSupplyTests
         (DataHarness h, GameManager gm) = Start();
         using (h)
         {
+            h.Host.Step(2);                      // the controller's start routine has run
+            Assert.True(gm.IsReady);
             h.Data.UserData.cid = 55555;
             gm.UpdateCurHero();
             Assert.Null(gm.CurHero);
