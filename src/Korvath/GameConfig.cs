@@ -108,6 +108,9 @@ public sealed class GameConfig
         {
             NetworkManager.StorePageUrl = StorePage;
         }
+
+        // The review question opens the store only when the page was set.
+        ChestRewardPop.StorePage = StorePage;
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public static class GameSetup
         UnitTemplates.RegisterAll();
         ChapterManager.RegisterTemplates();
         BoardTemplates.RegisterAll();
+        PopupTemplates.RegisterAll();
     }
 
     /// <summary>

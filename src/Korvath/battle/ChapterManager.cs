@@ -101,19 +101,7 @@ public partial class ChapterManager : Component
         }
 
         UserData user = dm.UserData;
-        long limit = dm.GetRoyalClubStoneLimitAdd();
-        if (SpecDataManager.Instance is { } spec)
-        {
-            foreach (LeagueMetaData league in spec.LeagueDatas)
-            {
-                if (league.id == user.league)
-                {
-                    limit += league.limit_stone;
-                    break;
-                }
-            }
-        }
-
+        long limit = dm.GetDailyStoneLimit();
         if (user.stoneToday > limit)
         {
             return 1;

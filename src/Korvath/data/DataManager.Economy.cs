@@ -85,6 +85,24 @@ public partial class DataManager
 
     public int GetRoyalClubStoneLimitAdd() => IsRoyalClub ? 30000 : 0;
 
+    /// <summary>
+    /// Stones the player may receive today: the <c>limit_stone</c> of the player's League row plus the royal-club
+    /// addition. Without a row for the player's league (a new player has league 0) the first row's limit counts;
+    /// without any League row only the addition. Never throws.
+    /// </summary>
+    public long GetDailyStoneLimit()
+    {
+        long limit = GetRoyalClubStoneLimitAdd();
+        List<LeagueMetaData>? leagues = Spec?.LeagueDatas;
+        if (leagues is null || leagues.Count == 0)
+        {
+            return limit;
+        }
+
+        LeagueMetaData row = leagues.Find(l => l.id == user.league) ?? leagues[0];
+        return limit + row.limit_stone;
+    }
+
     /// <summary>Jewels for the next PvP ticket: 50 for the first of the day, then 100 × tickets bought today.</summary>
     public int GetPvpTicketPrice() => user.pC == 0 ? 50 : user.pC * 100;
 

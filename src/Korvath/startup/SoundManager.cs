@@ -18,10 +18,26 @@ public sealed class SoundManager : GameObjectSingleton<SoundManager>
     /// <summary>Volume of ordinary effects in silence mode.</summary>
     public const float SilenceVolume = 0.2f;
 
-    /// <summary>Silence mode, written directly by the reward presentations.</summary>
-    public bool isSilence;
-
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly HashSet<object> silenceHolders = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> pauseHolders = new(ReferenceEqualityComparer.Instance);
+    private bool silenceSet;
+
+    /// <summary>
+    /// Silence mode: true while anything holds it (<see cref="HoldSilence"/>) or it was set directly. Setting it to
+    /// false clears only the direct setting; the holders keep it on until the last one lets go.
+    /// </summary>
+    public bool isSilence
+    {
+        get => silenceSet || silenceHolders.Count > 0;
+        set => silenceSet = value;
+    }
+
+    /// <summary>How many holders keep silence mode on now.</summary>
+    public int SilenceHolds => silenceHolders.Count;
+
+    /// <summary>How many holders keep the music paused now.</summary>
+    public int MusicPauseHolds => pauseHolders.Count;
 
     /// <summary>Music switch.</summary>
     public bool onBGM { get; private set; } = true;
@@ -109,6 +125,44 @@ public sealed class SoundManager : GameObjectSingleton<SoundManager>
     public void StopSFX(string audioID) => Audio.StopEffect(audioID);
 
     public void Silence(bool isSilence) => this.isSilence = isSilence;
+
+    /// <summary>
+    /// Turns silence mode on for <paramref name="holder"/> (a reveal, a celebration). Overlapping holders are
+    /// counted, so the mode ends only when the last of them calls <see cref="ReleaseSilence"/>. Holding twice counts once.
+    /// <code>
+    /// SoundManager.Instance?.HoldSilence(this);     // the reveal starts
+    /// SoundManager.Instance?.ReleaseSilence(this);  // it ends, or the popup is destroyed: a second release does nothing
+    /// </code>
+    /// </summary>
+    public void HoldSilence(object holder) => silenceHolders.Add(holder);
+
+    /// <summary>Lets go of the holder's silence; true when it held one.</summary>
+    public bool ReleaseSilence(object holder) => silenceHolders.Remove(holder);
+
+    /// <summary>Pauses the music for <paramref name="holder"/>; the first holder pauses it, later ones only count.</summary>
+    public void HoldMusicPause(object holder)
+    {
+        if (pauseHolders.Add(holder) && pauseHolders.Count == 1)
+        {
+            PauseBGM();
+        }
+    }
+
+    /// <summary>Lets go of the holder's pause; the music resumes when the last holder lets go. True when it held one.</summary>
+    public bool ReleaseMusicPause(object holder)
+    {
+        if (!pauseHolders.Remove(holder))
+        {
+            return false;
+        }
+
+        if (pauseHolders.Count == 0)
+        {
+            UnPauseBGM();
+        }
+
+        return true;
+    }
 
     /// <summary>Re-reads both switches. Turning music off does not stop a playing track; it blocks the next one.</summary>
     public void UpdateOption()
