@@ -58,7 +58,7 @@ public partial class RewardsPop : UEPopup
 
     public static RewardsPop? ShowPop(string msg, List<RewardData> rewards)
     {
-        Debug.Log("rewards: " + msg + " x" + (rewards?.Count ?? 0));
+        Debug.Log("rewards: " + msg + " x" + rewards.Count);
         RewardsPop? pop = GetInstantiateComponent<RewardsPop>(PATH);
         if (pop is null)
         {
