@@ -67,6 +67,49 @@ public class MergeBoardTests
     }
 
     [Fact]
+    public void The_buttons_answer_the_finger()
+    {
+        using var b = new BoardHarness();
+        b.Lay(1, 1);
+        b.User.cardCount = 2;
+        b.User.mergeCount = 1;
+        GameObject create = b.Panel.GetComponentsInChildren<UEButton>().First(x => x.Name == "CreateButton").GameObject;
+        GameObject merge = b.Panel.GetComponentsInChildren<UEButton>().First(x => x.Name == "MergeButton").GameObject;
+
+        b.Tap(create);
+        Assert.Equal(3, b.Cards.Count);
+        Assert.Equal(1, b.User.cardCount);
+
+        b.Tap(merge);
+        Assert.Equal(2, b.Cards.Count);
+        Assert.Equal(0, b.User.mergeCount);
+
+        b.Tap(merge);                                    // no charges left: the refill popup
+        Assert.IsType<RechargeMergePop>(UEPopup.instance);
+    }
+
+    [Fact]
+    public void The_plus_label_rises_one_unit_in_a_second_and_fades_over_its_second_half()
+    {
+        using var b = new BoardHarness();
+        b.Level(UpgradeID.CARD_MERGE_PLUS_RATE, 100);
+        b.Lay(2, 2);
+        b.Board.MergeCard(b.Cards[0], b.Cards[1]);
+        UICardOnePlus plus = Objects.FindAll<UICardOnePlus>().Single(p => p.readyToShow);
+        Assert.Equal("+1", plus.text!.Text);
+        float start = plus.GameObject.Position.Y;
+
+        b.Step(45);                                      // 0.7 s
+        Assert.InRange(plus.acc, 0.69f, 0.72f);
+        Assert.InRange(plus.text.Color.A, 0.55f, 0.65f);
+        Assert.InRange(plus.GameObject.Position.Y - start, 65f, 72f);   // a world unit is a hundred layout units here
+
+        b.Step(22);
+        Assert.False(plus.readyToShow);
+        Assert.False(plus.GameObject.ActiveSelf);        // back in its pool
+    }
+
+    [Fact]
     public void A_merge_shows_its_effect_and_lifts_the_hero_level()
     {
         using var b = new BoardHarness();
