@@ -57,7 +57,7 @@ public static class GameIcons
 
     private static Func<Vector2, float> Shape(string name) => name switch
     {
-        "shop" => Sdf.Union(Sdf.RoundRect(24, 40, 64, 56, 10), Sdf.Ring(56, 40, 18, 6)),
+        "shop" => Sdf.Union(Sdf.Polygon(V(28, 40), V(84, 40), V(96, 100), V(16, 100)), Sdf.Union(Sdf.Ring(42, 38, 12, 5), Sdf.Ring(70, 38, 12, 5))),
         "hero" => Sdf.Union(Sdf.Subtract(Sdf.Circle(56, 56, 36), Sdf.RoundRect(10, 74, 92, 40, 0)), Sdf.RoundRect(26, 62, 60, 34, 8)),
         "card" => Sdf.Union(Sdf.RoundRect(22, 30, 46, 64, 8), Sdf.RoundRect(44, 18, 46, 64, 8)),
         "upgrade" => Sdf.Union(Sdf.Polygon(V(56, 14), V(94, 56), V(72, 56), V(72, 98), V(40, 98), V(40, 56), V(18, 56)), Sdf.Circle(56, 14, 2)),
@@ -80,7 +80,7 @@ public static class GameIcons
 
     private static Func<Vector2, float>? Detail(string name) => name switch
     {
-        "shop" => Sdf.Circle(56, 68, 8),
+        "shop" => Sdf.Star(56, 70, 16, 7, 5),
         "hero" => Sdf.RoundRect(36, 70, 40, 8, 3),
         "card" => Sdf.Star(67, 50, 14, 6, 5),
         "dungeon" => Sdf.Union(Sdf.RoundRect(36, 50, 40, 48, 18), Sdf.Circle(56, 28, 5)),

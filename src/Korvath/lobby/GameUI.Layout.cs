@@ -219,20 +219,21 @@ public partial class GameUI
         hud.GetComponent<RectTransform>()!.Stretch();
         ui.hudObj = hud;
 
-        // Stage title and challenge line.
-        GameObject plate = At(hud, "StagePlate", 196f, 10f, 380f, 50f);
+        // Stage title, challenge line and boss gauge stay in every mode: a dungeon shows its title and boss too.
+        GameObject info = PopupLayout.Node("StageInfo", battle);
+        info.GetComponent<RectTransform>()!.Stretch();
+        GameObject plate = At(info, "StagePlate", 196f, 10f, 380f, 50f);
         Fill(plate, HudPlate, "panel_dark");
         ui.chapterInfoText = Text(plate, "ChapterInfo", string.Empty, 26f, Color.White, TextAnchor.MiddleCenter, 10f, 0f, 360f, 50f);
         ui.chapterInfoText.BestFit = true;
         ui.chapterInfoText.MinSize = 16f;
         ui.chapterInfoText.MaxSize = 26f;
-        ui.challengeText = Text(hud, "Challenge", string.Empty, 20f, Gold, TextAnchor.MiddleCenter, 196f, 62f, 380f, 28f);
+        ui.challengeText = Text(info, "Challenge", string.Empty, 20f, Gold, TextAnchor.MiddleCenter, 196f, 62f, 380f, 28f);
 
         // Boss gauge.
-        GameObject boss = At(hud, "BossGage", 206f, 92f, 360f, 44f);
-        Image track = Fill(boss, new Color(0f, 0f, 0f, 0.6f), "bar_bg");
-        track.RectTransform.Stretch();
-        GameObject fillGo = At(boss, "Fill", 44f, 10f, 250f, 24f);
+        GameObject boss = At(info, "BossGage", 250f, 92f, 330f, 44f);
+        Fill(boss, new Color(0f, 0f, 0f, 0.6f), "bar_bg");
+        GameObject fillGo = At(boss, "Fill", 44f, 10f, 200f, 24f);
         Image fill = fillGo.AddComponent<Image>();
         fill.Sprite = Sprites.White;
         fill.Color = PlaceholderStyle.Hex("#E8473A");
@@ -242,8 +243,8 @@ public partial class GameUI
         fill.RaycastTarget = false;
         ui.bossGageImage = fill;
         Icon(boss, "Skull", GameIcons.Get("boss"), PlaceholderStyle.Hex("#FFB3A8"), -6f, -6f, 56f);
-        Icon(boss, "Stone", Sprites.Ui("icon_stone"), Color.White, 296f, 2f, 40f);
-        ui.bossRewardText = Text(boss, "Reward", "0", 22f, Color.White, TextAnchor.MiddleLeft, 332f, 0f, 60f, 44f);
+        Icon(boss, "Stone", Sprites.Ui("icon_stone"), Color.White, 250f, 2f, 40f);
+        ui.bossRewardText = Text(boss, "Reward", "0", 22f, Color.White, TextAnchor.MiddleLeft, 288f, 0f, 44f, 44f);
         boss.SetActive(false);
         ui.bossGageObj = boss;
 
@@ -251,9 +252,9 @@ public partial class GameUI
         RoundButton(hud, "Setting", "settings", PlaceholderStyle.Hex("#5B6785"), string.Empty, ui.OnClickSetting, 10f, 8f);
         GameObject mission = RoundButton(hud, "DailyMission", "mission", PlaceholderStyle.Hex("#3D8BFF"), "MISSION", ui.OnClickDailyMission, 10f, 96f);
         ui.dailyMissionMarkObj = RedDot(mission, 60f, -2f);
-        GameObject guide = At(hud, "DailyMissionGuide", 100f, 114f, 150f, 46f);
+        GameObject guide = At(hud, "DailyMissionGuide", 98f, 116f, 132f, 42f);
         Fill(guide, PlaceholderStyle.Hex("#FFF4D6"), "panel");
-        Text(guide, "Text", "NEW MISSIONS!", 18f, HudInk, TextAnchor.MiddleCenter, 0f, 0f, 150f, 46f).SetOutline(Color.Clear, 0f);
+        Text(guide, "Text", "NEW MISSIONS!", 16f, HudInk, TextAnchor.MiddleCenter, 0f, 0f, 132f, 42f).SetOutline(Color.Clear, 0f);
         guide.SetActive(false);
         ui.dailyMissionGuideObj = guide;
         GameObject time = RoundButton(hud, "TimeReward", "time", PlaceholderStyle.Hex("#22B8B0"), "REWARD", ui.OnClickTimeReward, 10f, 184f);
@@ -356,9 +357,12 @@ public partial class GameUI
     {
         GameObject dungeon = PopupLayout.Node("DungeonMode", battle);
         dungeon.GetComponent<RectTransform>()!.Stretch();
-        GameObject banner = At(dungeon, "Banner", 160f, 12f, 400f, 56f);
+        GameObject banner = At(dungeon, "Banner", 14f, 446f, 320f, 56f);
         Fill(banner, PlaceholderStyle.Hex("#3A2A5A").WithAlpha(0.9f), "panel_dark");
-        Label ing = Text(banner, "Text", "DUNGEON IN PROGRESS", 24f, Gold, TextAnchor.MiddleCenter, 0f, 0f, 400f, 56f);
+        Label ing = Text(banner, "Text", "DUNGEON IN PROGRESS", 22f, Gold, TextAnchor.MiddleCenter, 10f, 0f, 300f, 56f);
+        ing.BestFit = true;
+        ing.MinSize = 14f;
+        ing.MaxSize = 22f;
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_DUNGEON_ING, text = ing, upper = true });
         GameObject cancelHolder = At(dungeon, "Cancel", 520f, 440f, 186f, 64f);
         UEButton cancel = PopupLayout.Button(cancelHolder, "Button", "btn_red", new Vector2(186f, 64f), "GIVE UP", ui.OnClickCancelDungeonBtn, out Label cancelText, 26f);
