@@ -26,6 +26,9 @@ public partial class DeckItem : Component
     {
         this.data = data;
         UpdateInfo();
+
+        // A new cell shows the unit's hit points at once, not an empty gauge for its first frame.
+        UpdateGauge();
     }
 
     public void RefreshData() => UpdateInfo();
@@ -82,7 +85,9 @@ public partial class DeckItem : Component
     }
 
     /// <summary>The hit-point gauge follows the hero's living unit; empty while it is dead or not spawned.</summary>
-    protected override void Update()
+    protected override void Update() => UpdateGauge();
+
+    private void UpdateGauge()
     {
         if (data is null || gage is null || ChapterManager.Instance is not { } scene || scene.Heros is not { } heroes)
         {
