@@ -8,8 +8,11 @@ namespace Korvath;
 // painted parallax layers (sky, far outline, middle outline, ground).
 public partial class ChapterManager
 {
-    /// <summary>The world y of the ground line the units stand on.</summary>
-    public const float GroundY = 1.35f;
+    /// <summary>
+    /// The world y of the ground line the units stand on: the lowest spawn point stays above 2.0, the height a melee
+    /// unit never goes below while it closes in, so closing in never lifts a unit off the ground.
+    /// </summary>
+    public const float GroundY = 2.35f;
 
     /// <summary>Sorting orders of the layers, behind every unit.</summary>
     public const int SkyOrder = -400;
@@ -62,7 +65,7 @@ public partial class ChapterManager
         };
 
         GameObject layers = new("Backgrounds", root);
-        scene.backgrounds.Add(Layer(layers, "Sky", BattleBackdrop.Sky(theme), 3.35f, SkyOrder));
+        scene.backgrounds.Add(Layer(layers, "Sky", BattleBackdrop.Sky(theme), GroundY + 2f, SkyOrder));
         scene.backgrounds.Add(Layer(layers, "Far", BattleBackdrop.Far(theme), GroundY - 0.1f + (BattleBackdrop.FarHeight / 200f), SkyOrder + 100));
         scene.backgrounds.Add(Layer(layers, "Mid", BattleBackdrop.Mid(theme), GroundY - 0.1f + (BattleBackdrop.MidHeight / 200f), SkyOrder + 200));
         scene.backgrounds.Add(Layer(layers, "Ground", BattleBackdrop.Ground(theme, mapSizeX), GroundY + 0.36f - (BattleBackdrop.GroundHeight / 200f), SkyOrder + 300));

@@ -10,7 +10,7 @@ namespace Korvath;
 public static class GameScene
 {
     /// <summary>The camera's height: the battlefield fills the upper part of the screen.</summary>
-    public const float CameraY = 0f;
+    public const float CameraY = 1f;
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()

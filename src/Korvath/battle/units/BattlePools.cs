@@ -77,7 +77,7 @@ public static class BattlePools
         switch (type)
         {
             case PoolObjectType.game_damage:
-                go.AddComponent<GameDamage>().text = Number(go, 0.46f, Color.White);
+                go.AddComponent<GameDamage>().text = Number(go, 0.52f, Color.White);
                 break;
             case PoolObjectType.game_coin_get:
                 go.AddComponent<GameCoinGet>().text = Gain(go, "icon_coin", "#FFD54A");
@@ -110,7 +110,7 @@ public static class BattlePools
         t.Size = size;
         t.Color = color;
         t.RichText = false;
-        t.Effect = new TextEffect { Outline = 0.09f, OutlineColor = PlaceholderStyle.Hex("#1E2230"), Shadow = new Vector2(0.02f, 0.06f), ShadowColor = new Color(0f, 0f, 0f, 0.5f) };
+        t.Effect = new TextEffect { Outline = 0.075f, OutlineColor = PlaceholderStyle.Hex("#1E2230"), Shadow = new Vector2(0.02f, 0.06f), ShadowColor = new Color(0f, 0f, 0f, 0.5f) };
         t.SortingOrder = NumberOrder;
         return t;
     }
