@@ -271,7 +271,7 @@ public partial class GameUI
         chestBack.Color = new Color(0.06f, 0.07f, 0.12f, 0.55f);
         Icon(chest, "Chest", Sprites.Get("chest", "Chest_4"), Color.White, 8f, 4f, 68f);
         GameObject chestGage = At(chest, "Gage", 8f, 66f, 68f, 12f);
-        Fill(chestGage, new Color(0f, 0f, 0f, 0.7f));
+        Fill(chestGage, PlaceholderStyle.Hex("#5A4A2A"), "bar_bg");
         GameObject chestFillGo = At(chestGage, "Fill", 2f, 2f, 68f, 8f);
         Image chestFill = chestFillGo.AddComponent<Image>();
         chestFill.Sprite = Sprites.White;

@@ -251,4 +251,44 @@ public class BattleSceneTests
         Assert.Equal(4f + m.spawnOffset.X, m.GameObject.Position.X, 3);
         Assert.Equal(scene.monsterSpawnPositions[1].Position.Y + m.spawnOffset.Y, m.GameObject.Position.Y, 3);
     }
+
+    [Fact]
+    public void With_nobody_on_the_field_the_camera_aims_at_the_first_hero_spawn_point()
+    {
+        using var w = new BattleWorld();
+        var camObj = new GameObject("Camera");
+        camObj.AddComponent<Camera>().OrthographicSize = 6.4f;
+        CameraController cam = camObj.AddComponent<CameraController>();
+        EmptyScene scene = StartEmpty(w);
+        w.Step();
+        Assert.Equal(scene.heroSpawnPositions[0].Position.X, cam.TargetPositionX);
+
+        Monster m = w.SpawnMonster(20101, new Vector2(7f, 2f));
+        scene.Monsters!.Add(m);
+        w.Step();
+        Assert.Equal(m.GameObject.Position.X, cam.TargetPositionX, 1);
+
+        Hero h = w.SpawnHero(10001, new Vector2(-3f, 2f));
+        scene.Heros!.Add(h);
+        w.Step();
+        Assert.Equal(scene.heroSpawnPositions[0].Position.X, cam.TargetPositionX);
+    }
+
+    [Fact]
+    public void A_hero_dying_after_the_outcome_is_still_remembered_and_decides_nothing()
+    {
+        using var w = new BattleWorld();
+        EmptyScene scene = StartEmpty(w);
+        Hero first = w.SpawnHero(10001, new Vector2(1f, 2f));
+        Hero second = w.SpawnHero(10002, new Vector2(1f, 2f));
+        scene.Heros!.Add(first);
+        scene.PostHeroDeath(first);
+        Assert.True(scene.IsDone);
+
+        scene.Heros.Add(second);
+        scene.PostHeroDeath(second);
+        Assert.Equal(new[] { first.Data, second.Data }, scene.DeathHeroes);
+        Assert.Equal(new Vector3(1f, 2f, 0f), second.Data!.deathPos);
+        Assert.Empty(scene.Heros);
+    }
 }
