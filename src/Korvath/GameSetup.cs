@@ -27,6 +27,7 @@ public static class GameSetup
         LocalizeTemplates.RegisterAll();
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
         UnitTemplates.RegisterAll();
+        HeroTemplates.RegisterAll();
         ChapterManager.RegisterTemplates();
         BoardTemplates.RegisterAll();
         PopupTemplates.RegisterAll();
