@@ -27,9 +27,9 @@ public static class Program
 
         if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets")
             && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo)))
-            && !BattleDemo.Accepts(options.Demo))
+            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]] or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, or test)");
             return 2;
         }
 
@@ -105,6 +105,12 @@ public static class Program
                 return;
             }
 
+            if (IsLobbyDemo(options.Demo))
+            {
+                LobbyDemo.Start(options.Demo["lobby:".Length..]);
+                return;
+            }
+
             switch (options.Demo)
             {
                 case "ui":
@@ -164,6 +170,9 @@ public static class Program
     /// Starts the game: the game server (inside the game unless an address was given), the addresses the game talks
     /// to, the scenes and templates, then the splash scene.
     /// </summary>
+    private static bool IsLobbyDemo(string demo) =>
+        demo.StartsWith("lobby:", StringComparison.Ordinal) && LobbyDemo.Shows.Contains(demo["lobby:".Length..]);
+
     private static EmbeddedServer? BootGame(GameConfig config)
     {
         EmbeddedServer? server = null;

@@ -28,6 +28,7 @@ public static class GameSetup
         Templates.Register(NameChangePop.PATH, NameChangePop.BuildTemplate);
         UnitTemplates.RegisterAll();
         HeroTemplates.RegisterAll();
+        RunTemplates.RegisterAll();
         ChapterManager.RegisterTemplates();
         BoardTemplates.RegisterAll();
         PopupTemplates.RegisterAll();

@@ -32,7 +32,7 @@ public static partial class HeroLooks
         Image thumb = Img(bg.GameObject, "Thumb", null, size * 0.08f, size * 0.06f, size * 0.84f, size * 0.84f);
         thumb.PreserveAspect = true;
         float badge = size * 0.34f;
-        Image tier = Img(bg.GameObject, "Tier", Sprites.Ui(TierBgNames[0]), -badge * 0.18f, -badge * 0.18f, badge, badge, null, true);
+        Image tier = Img(bg.GameObject, "Tier", Sprites.Ui(TierBgNames[0]), size * 0.02f, size * 0.02f, badge, badge, null, true);
         Label tierText = Label(tier.GameObject, "TierText", "I", 0f, 0f, badge, badge, badge * 0.55f, Color.White);
         return (bg, thumb, tier, tierText);
     }

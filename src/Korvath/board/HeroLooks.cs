@@ -142,7 +142,7 @@ public static partial class HeroLooks
         Label label = PopupLayout.Text(At(parent, name, x, y, w, h), text, size, color, anchor, bold);
         label.Wrap = false;
         label.BestFit = true;
-        label.MinSize = MathF.Min(size, 14f);
+        label.MinSize = MathF.Min(size, 11f);
         label.MaxSize = size;
         label.RaycastTarget = false;
         if (outline)
@@ -184,7 +184,7 @@ public static partial class HeroLooks
         Image thumb = Img(bg.GameObject, "Thumb", null, size * 0.08f, size * 0.06f, size * 0.84f, size * 0.84f);
         thumb.PreserveAspect = true;
         float badge = size * 0.34f;
-        Image tier = Img(bg.GameObject, "Tier", Sprites.Ui(TierBgNames[0]), -badge * 0.18f, -badge * 0.18f, badge, badge, null, true);
+        Image tier = Img(bg.GameObject, "Tier", Sprites.Ui(TierBgNames[0]), size * 0.02f, size * 0.02f, badge, badge, null, true);
         Label tierText = Label(tier.GameObject, "TierText", "I", 0f, 0f, badge, badge, badge * 0.55f, Color.White);
         Label lv = Label(bg.GameObject, "Lv", string.Empty, size * 0.04f, size * 0.72f, size * 0.92f, size * 0.26f, size * 0.2f, Color.White, TextAnchor.MiddleRight);
         Label power = Label(bg.GameObject, "Power", string.Empty, size * 0.04f, size * 0.02f, size * 0.92f, size * 0.24f, size * 0.2f, PlaceholderStyle.Hex("#FFE066"), TextAnchor.MiddleRight);

@@ -47,21 +47,21 @@ public partial class HeroPop
         pop.leaderSkillText = HeroLooks.Label(pop.leaderSkillObj, "Text", string.Empty, 56f, 2f, 546f, 46f, 20f, StatInk, TextAnchor.MiddleLeft, false, false);
 
         // Stats.
-        GameObject stats = HeroLooks.At(body, "Stats", 14f, 264f, 612f, 124f);
-        HeroLooks.Panel(stats, "Back", "panel_white", 0f, 0f, 612f, 124f, HeroLooks.StatBack);
-        pop.atkObj = HeroLooks.At(stats, "Atk", 0f, 0f, 320f, 30f);
+        GameObject stats = HeroLooks.At(body, "Stats", 14f, 264f, 612f, 110f);
+        HeroLooks.Panel(stats, "Back", "panel_white", 0f, 0f, 612f, 110f, HeroLooks.StatBack);
+        pop.atkObj = HeroLooks.At(stats, "Atk", 0f, 2f, 320f, 26f);
         pop.atkText = StatLabel(pop.atkObj, "ATK", 0f);
-        pop.healObj = HeroLooks.At(stats, "Heal", 0f, 0f, 320f, 30f);
+        pop.healObj = HeroLooks.At(stats, "Heal", 0f, 2f, 320f, 26f);
         pop.healText = StatLabel(pop.healObj, "HEAL", 0f);
         pop.healObj.SetActive(false);
-        pop.defText = StatLabel(stats, "DEF", 30f);
-        pop.hpText = StatLabel(stats, "HP", 60f);
-        pop.criText = StatLabel(stats, "CRI DMG", 90f);
-        pop.criRateText = StatLabel(stats, "CRI RATE", 0f, 320f, 292f);
-        pop.atkSpeedText = StatLabel(stats, "ATK SPEED", 24f, 320f, 292f);
-        pop.atkRangeText = StatLabel(stats, "RANGE", 48f, 320f, 292f);
-        pop.moveSpeedText = StatLabel(stats, "MOVE", 72f, 320f, 292f);
-        pop.atkPerSecText = StatLabel(stats, "DPS", 96f, 320f, 292f);
+        pop.defText = StatLabel(stats, "DEF", 28f);
+        pop.hpText = StatLabel(stats, "HP", 54f);
+        pop.criText = StatLabel(stats, "CRI DMG", 80f);
+        pop.criRateText = StatLabel(stats, "CRI RATE", 2f, 320f, 292f);
+        pop.atkSpeedText = StatLabel(stats, "ATK SPEED", 23f, 320f, 292f);
+        pop.atkRangeText = StatLabel(stats, "RANGE", 44f, 320f, 292f);
+        pop.moveSpeedText = StatLabel(stats, "MOVE", 65f, 320f, 292f);
+        pop.atkPerSecText = StatLabel(stats, "DPS", 86f, 320f, 292f);
         pop.atkStatFx = CelebrationLayout.Effect(stats, "AtkFx", 200f, 15f, ParticlePresets.Sparks(PlaceholderStyle.Hex("#FF7A3D"), 14));
         pop.healStatFx = CelebrationLayout.Effect(stats, "HealFx", 200f, 15f, ParticlePresets.Sparks(PlaceholderStyle.Hex("#5BD66A"), 14));
         pop.defStatFx = CelebrationLayout.Effect(stats, "DefFx", 200f, 45f, ParticlePresets.Sparks(PlaceholderStyle.Hex("#4DA3FF"), 14));
@@ -69,7 +69,7 @@ public partial class HeroPop
         pop.criStatFx = CelebrationLayout.Effect(stats, "CriFx", 200f, 105f, ParticlePresets.Sparks(PlaceholderStyle.Hex("#FFC53D"), 14));
 
         // Pieces.
-        GameObject pieces = HeroLooks.At(body, "Pieces", 70f, 394f, 500f, 44f);
+        GameObject pieces = HeroLooks.At(body, "Pieces", 70f, 378f, 500f, 44f);
         pop.pieceGage = HeroLooks.Gauge(pieces, "PieceGage", 36f, 4f, 464f, 36f, PlaceholderStyle.Hex("#5BD66A"));
         pop.pieceText = HeroLooks.Label(pop.pieceGage.GameObject.Parent!, "PieceText", string.Empty, 0f, 0f, 464f, 36f, 24f, Color.White);
         GameObject?[] marks = new GameObject?[4];
@@ -82,20 +82,20 @@ public partial class HeroPop
         (pop.grade1Piece, pop.grade2Piece, pop.grade3Piece, pop.grade4Piece) = (marks[0], marks[1], marks[2], marks[3]);
 
         // Action buttons (one of acquire / tier-up / power-up, and join).
-        pop.getBtn = HeroLooks.Button(body, "GetButton", "btn_orange", 40f, 446f, 270f, 80f, "SUMMON", pop.OnClickGet, out Label getText, 30f).GameObject;
+        pop.getBtn = HeroLooks.Button(body, "GetButton", "btn_orange", 40f, 426f, 270f, 66f, "SUMMON", pop.OnClickGet, out Label getText, 30f).GameObject;
         pop.getBtnText = getText;
-        pop.tierUpBtn = HeroLooks.Button(body, "TierUpButton", "btn_purple", 40f, 446f, 270f, 80f, "PROMOTION", pop.OnClickTierUp, out Label tierUpText, 28f).GameObject;
+        pop.tierUpBtn = HeroLooks.Button(body, "TierUpButton", "btn_purple", 40f, 426f, 270f, 66f, "PROMOTION", pop.OnClickTierUp, out Label tierUpText, 28f).GameObject;
         pop.tierUpBtnText = tierUpText;
         tierUpText.RectTransform.Stretch(80f, 10f, 12f, 14f);
-        pop.tierUp = HeroLooks.Img(pop.tierUpBtn, "TierUp", Sprites.Ui(HeroLooks.TierBgNames[0]), 14f, 12f, 56f, 56f, null, true);
-        pop.tierUpText = HeroLooks.Label(pop.tierUp.GameObject, "Text", "II", 0f, 0f, 56f, 56f, 30f, Color.White);
-        pop.starUpBtn = HeroLooks.Button(body, "StarUpButton", "btn_red", 40f, 446f, 270f, 80f, "TRANSCEND", pop.OnClickStarUp, out Label starText, 28f).GameObject;
+        pop.tierUp = HeroLooks.Img(pop.tierUpBtn, "TierUp", Sprites.Ui(HeroLooks.TierBgNames[0]), 14f, 8f, 48f, 48f, null, true);
+        pop.tierUpText = HeroLooks.Label(pop.tierUp.GameObject, "Text", "II", 0f, 0f, 48f, 48f, 26f, Color.White);
+        pop.starUpBtn = HeroLooks.Button(body, "StarUpButton", "btn_red", 40f, 426f, 270f, 66f, "TRANSCEND", pop.OnClickStarUp, out Label starText, 28f).GameObject;
         pop.starUpBtnText = starText;
-        pop.joinBtn = HeroLooks.Button(body, "JoinButton", "btn_green", 330f, 446f, 270f, 80f, "JOIN", pop.OnClickJoin, out Label joinText, 30f).GameObject;
+        pop.joinBtn = HeroLooks.Button(body, "JoinButton", "btn_green", 330f, 426f, 270f, 66f, "JOIN", pop.OnClickJoin, out Label joinText, 30f).GameObject;
         pop.joinBtnText = joinText;
 
         // Coin upgrades.
-        pop.upgradeObj = HeroLooks.At(body, "Upgrades", 14f, 534f, 612f, 276f);
+        pop.upgradeObj = HeroLooks.At(body, "Upgrades", 14f, 506f, 612f, 276f);
         HeroLooks.Panel(pop.upgradeObj, "Back", "panel_dark", 0f, 0f, 612f, 276f, PopupLayout.DarkPanel);
         HeroLooks.Img(pop.upgradeObj, "Coin", Sprites.Ui("icon_coin"), 430f, 8f, 34f, 34f);
         pop.coinText = HeroLooks.Label(pop.upgradeObj, "CoinText", "0", 468f, 6f, 136f, 38f, 26f, PlaceholderStyle.Hex("#FFD24A"), TextAnchor.MiddleLeft);
@@ -111,7 +111,7 @@ public partial class HeroPop
 
     private static Label StatLabel(GameObject parent, string caption, float y, float x = 0f, float w = 320f)
     {
-        float h = x > 0f ? 24f : 30f;
+        float h = x > 0f ? 21f : 26f;
         HeroLooks.Label(parent, caption + "Caption", caption, x + 12f, y, 120f, h, x > 0f ? 17f : 20f, PopupLayout.SoftInk, TextAnchor.MiddleLeft, true, false);
         return HeroLooks.Label(parent, caption + "Value", string.Empty, x + 120f, y, w - 130f, h, x > 0f ? 18f : 22f, StatInk, TextAnchor.MiddleRight, true, false);
     }

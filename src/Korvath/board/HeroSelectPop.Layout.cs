@@ -41,9 +41,11 @@ public partial class HeroSelectPopItem
         (item.bg, item.thumb, item.tier, item.tierText, item.lvText, _) = HeroLooks.Portrait(root, 14f, 12f, 152f);
         item.nameText = HeroLooks.Label(root, "Name", string.Empty, 6f, 172f, 168f, 48f, 24f, Color.White);
         item.selected = HeroLooks.At(root, "Selected", 0f, 0f, 180f, 230f);
-        HeroLooks.Panel(item.selected, "Frame", "frame_green", 0f, 0f, 180f, 230f, new Color(1f, 1f, 1f, 0.9f)).FillCenter = false;
-        HeroLooks.Img(item.selected, "Check", Sprites.Ui("circle"), 134f, 130f, 40f, 40f, PlaceholderStyle.Hex("#3FBF5A"));
-        HeroLooks.Label(item.selected, "CheckMark", "✔", 134f, 130f, 40f, 40f, 26f, Color.White);
+        HeroLooks.Panel(item.selected, "Bar", "panel_green", 4f, 176f, 172f, 50f, new Color(1f, 1f, 1f, 0.85f));
+        HeroLooks.Img(item.selected, "Check", Sprites.Ui("circle"), 132f, 4f, 44f, 44f, PlaceholderStyle.Hex("#3FBF5A"));
+        HeroLooks.Label(item.selected, "CheckMark", "✔", 132f, 4f, 44f, 44f, 28f, Color.White);
+        item.nameText.GameObject.SetParent(null, false);
+        item.nameText.GameObject.SetParent(root, false);
         return root;
     }
 }

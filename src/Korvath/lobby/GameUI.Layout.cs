@@ -404,19 +404,7 @@ public partial class GameUI
         ChapterID[] ids = Enum.GetValues<ChapterID>();
         for (int i = 0; i < ids.Length; i++)
         {
-            string path = GameManager.CHAPTER_PATH + (int)ids[i];
-            BackdropTheme theme = BattleBackdrop.ThemeOf(path);
-            GameObject item = At(select, "Chapter" + (int)ids[i], 40f, 66f + (i * 86f), 640f, 78f);
-            Fill(item, Color.Lerp(theme.SkyTop, Color.Black, 0.35f), "panel_dark");
-            GameObject thumb = At(item, "Picture", 8f, 8f, 130f, 62f);
-            Image pic = thumb.AddComponent<Image>();
-            pic.Sprite = BattleBackdrop.Far(theme);
-            pic.Color = Color.White;
-            pic.RaycastTarget = false;
-            Text(item, "Number", "CHAPTER " + (i + 1), 20f, Gold, TextAnchor.MiddleLeft, 152f, 6f, 300f, 28f);
-            Text(item, "Name", ChapterTitle(ids[i], theme), 26f, Color.White, TextAnchor.MiddleLeft, 152f, 34f, 400f, 36f);
-            Icon(item, "Go", GameIcons.Get("chapter"), theme.Accent, 566f, 12f, 56f);
-            ui.chapterSelectItems.Add(item.AddComponent<ChapterSelectItem>());
+            ui.chapterSelectItems.Add(ChapterSelectItem.Build(select, ids[i], 30f, 64f + (i * 88f)));
         }
 
         select.SetActive(false);
