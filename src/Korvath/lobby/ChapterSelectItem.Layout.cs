@@ -39,6 +39,7 @@ public partial class ChapterSelectItem
 
         UEButton reset = HeroLooks.Button(row, "ResetButton", "btn_purple", 424f, 10f, 96f, 64f, string.Empty, item.OnClickReset, out Label resetTitle, 15f);
         resetTitle.RectTransform.Stretch(4f, 32f, 4f, 6f);
+        resetTitle.Wrap = false;
         item.resetTitleText = resetTitle;
         HeroLooks.Img(reset.GameObject, "Crystal", Sprites.Ui("icon_crystal"), 18f, 34f, 22f, 22f);
         item.resetPriceText = HeroLooks.Label(reset.GameObject, "Price", "0", 42f, 32f, 50f, 26f, 18f, Color.White, TextAnchor.MiddleLeft);
