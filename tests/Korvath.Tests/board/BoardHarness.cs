@@ -27,6 +27,9 @@ internal sealed class BoardHarness : IDisposable
         BoardOffers.ToastShown += OnToast;
         H.Data.SetReady();
         User.tutoStep = tutoStep;
+
+        // A run started here would open the fellowship information over the board; these tests look at the board.
+        Preference.SavePreference(Pref.NO_SHOW_FELLOWSHIP_INFO, true);
         GameSetup.RegisterAll();
         if (!Templates.Has(GameManager.CHAPTER_PATH + "30001"))
         {

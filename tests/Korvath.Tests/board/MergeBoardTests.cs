@@ -70,6 +70,7 @@ public class MergeBoardTests
     public void The_buttons_answer_the_finger()
     {
         using var b = new BoardHarness();
+        b.Hero.Lv = 30;                                  // the merge raises no level, so no level-up popup covers the buttons
         b.Lay(1, 1);
         b.User.cardCount = 2;
         b.User.mergeCount = 1;
