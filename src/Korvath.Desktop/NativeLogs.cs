@@ -8,7 +8,7 @@ namespace Korvath.Desktop;
 
 /// <summary>
 /// Sends what the native libraries print into the game's log instead of the terminal: the window and drawing
-/// library's trace log through its callback, and the system sound library's (ALSA's) error lines through the error
+/// library's trace log through its callback, and the system sound library's error lines through the error
 /// handler it exports. Their lines are details for whoever reads the log file; the game says in its own words what
 /// a player needs to know (for example that it runs silent).
 /// </summary>
@@ -92,13 +92,13 @@ internal static unsafe class NativeLogs
             return;
         }
 
-        if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa))
+        if (!NativeLibrary.TryLoad("libasound.so.2", out IntPtr soundLibrary))
         {
             return;
         }
 
         // The library stays loaded: the audio device opens it again by the same name and shares this handler.
-        if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out IntPtr setter))
+        if (NativeLibrary.TryGetExport(soundLibrary, "snd_lib_error_set_handler", out IntPtr setter))
         {
             var set = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, nint, nint, nint, nint, void>, int>)setter;
             set(&OnSoundLibraryError);
