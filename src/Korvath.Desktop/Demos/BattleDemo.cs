@@ -7,7 +7,8 @@ namespace Korvath.Desktop.Demos;
 /// The game scene with a chapter run in progress, without the server and the title chain: the managers, the
 /// shipped spec file and a player who owns the starting heroes and fights stage 7 of the first chapter. The name
 /// may add the chapter, the stage (0 shows chapter selection) and a tab or mode: "battle", "battle:30003:12",
-/// "battle:30001:7:HERO", "battle:30001:0", "battle:30001:7:dungeon".
+/// "battle:30001:7:HERO", "battle:30001:0", "battle:30001:7:dungeon". With "fight" ("battle:30005:10:fight") the
+/// deck is five heroes strong enough to hold that chapter's boss stage for a while: melee, ranged, a mage, a healer.
 /// </summary>
 internal static class BattleDemo
 {
@@ -36,6 +37,32 @@ internal static class BattleDemo
         }
 
         return null;
+    }
+
+    // Per chapter, the heroes (id, level, tier) of the "fight" deck.
+    private static readonly (int Id, int Lv, int Tier)[][] FightDecks =
+    [
+        [(10002, 8, 1), (10003, 8, 1), (10001, 9, 1), (10004, 8, 1), (10103, 8, 1)],
+        [(10201, 16, 1), (10202, 16, 1), (10104, 16, 1), (10204, 16, 1), (10103, 16, 1)],
+        [(10302, 22, 2), (10206, 22, 2), (10207, 22, 2), (10203, 22, 2), (10309, 22, 2)],
+        [(10305, 36, 3), (10201, 36, 3), (10307, 36, 3), (10301, 36, 3), (10309, 36, 3)],
+        [(10308, 48, 3), (10306, 48, 3), (10101, 48, 3), (10304, 48, 3), (10309, 48, 3)],
+    ];
+
+    private static List<int> FightDeck(DataManager dm, int chapter)
+    {
+        (int Id, int Lv, int Tier)[] deck = FightDecks[Math.Clamp(chapter - (int)ChapterID.CHAPTER_1, 0, FightDecks.Length - 1)];
+        foreach ((int id, int lv, int tier) in deck)
+        {
+            if (dm.HeroDatas.Find(h => h.id == id) is { } h)
+            {
+                h.have = true;
+                h.Lv = lv;
+                h.Tier = tier;
+            }
+        }
+
+        return deck.Select(static d => d.Id).ToList();
     }
 
     private sealed class Starter : Component
@@ -87,6 +114,11 @@ internal static class BattleDemo
             user.curStage = stage;
             user.tutoStep = 3;
             user.deck = dm.HeroDatas.Where(h => h.have).Select(h => h.id).Take(5).ToList();
+            if (then == "fight")
+            {
+                user.deck = FightDeck(dm, chapter);
+            }
+
             user.cardCount = 7;
             if (dm.Coin == 0)
             {
