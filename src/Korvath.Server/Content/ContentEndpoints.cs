@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Korvath.Server.Game;
 using Korvath.Server.Http;
@@ -29,10 +28,14 @@ internal static partial class ContentEndpoints
         "title_logo_SC1585483182136.png",
     };
 
-    private static readonly ConcurrentDictionary<string, byte[]> Generated = new(StringComparer.Ordinal);
+    // Painted once per process, on a worker, starting when the routes are mapped: the game asks for them first thing.
+    private static readonly Lazy<Task<byte[]>> PaintedBackground = new(() => Task.Run(TitleArt.Background));
+    private static readonly Lazy<Task<byte[]>> PaintedPlate = new(() => Task.Run(TitleArt.Plate));
 
     public static void MapContent(this IEndpointRouteBuilder routes)
     {
+        _ = PaintedBackground.Value;
+        _ = PaintedPlate.Value;
         routes.MapGet(SpecPath + "{file}", ServeSpec);
         routes.MapGet(ImagesPath + "{file}", ServeImage);
     }
@@ -73,8 +76,7 @@ internal static partial class ContentEndpoints
             return;
         }
         // Every language's logo shares one plate: the game writes the name on it in its own letters.
-        var bytes = Generated.GetOrAdd(file.StartsWith("title_bg", StringComparison.Ordinal) ? "background" : "plate",
-            kind => kind == "background" ? TitleArt.Background() : TitleArt.Plate());
+        var bytes = await (file.StartsWith("title_bg", StringComparison.Ordinal) ? PaintedBackground : PaintedPlate).Value;
         context.Response.ContentType = "image/png";
         context.Response.ContentLength = bytes.Length;
         await context.Response.Body.WriteAsync(bytes);
