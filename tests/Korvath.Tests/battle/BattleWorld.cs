@@ -35,6 +35,9 @@ internal sealed class BattleWorld : IDisposable
 
     public DataHarness Harness { get; }
 
+    /// <summary>The shipped spec file's tables.</summary>
+    public static ServerSpecData SpecFile => Shipped.Value;
+
     public GameHost Host => Harness.Host;
 
     public DataManager Data => Harness.Data;
