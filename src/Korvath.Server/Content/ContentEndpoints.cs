@@ -9,8 +9,8 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Korvath.Server.Content;
 
 /// <summary>
-/// The content server: spec files by version and the title pictures. A picture missing from the images
-/// folder is replaced by a generated one when it is one of the title pictures the game asks for.
+/// The content server: spec files by version and the pictures the game downloads (the title screen's and the login
+/// event's). A picture missing from the images folder is replaced by a generated one when it is one the game asks for.
 /// </summary>
 internal static partial class ContentEndpoints
 {

@@ -101,6 +101,9 @@ public sealed class ContentTests
     [InlineData("title_bg1584719430548.png")]
     [InlineData("title_logo_EN1584719586252.png")]
     [InlineData("title_logo_SC1585483182136.png")]
+    [InlineData("event_login_bg.png")]
+    [InlineData("event_login_title_KR.png")]
+    [InlineData("event_login_title_TC.png")]
     public async Task Title_pictures_are_generated_when_the_images_folder_lacks_them(string name)
     {
         await using var server = await TestServer.StartAsync();
