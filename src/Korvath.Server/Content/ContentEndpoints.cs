@@ -31,6 +31,19 @@ internal static partial class ContentEndpoints
     // Painted once per process, on a worker, starting when the routes are mapped: the game asks for them first thing.
     private static readonly Lazy<Task<byte[]>> PaintedBackground = new(() => Task.Run(TitleArt.Background));
     private static readonly Lazy<Task<byte[]>> PaintedPlate = new(() => Task.Run(TitleArt.Plate));
+    private static readonly Lazy<Task<byte[]>> PaintedEventBackground = new(() => Task.Run(EventArt.Background));
+    private static readonly Lazy<Task<byte[]>> PaintedEventTitle = new(() => Task.Run(EventArt.Title));
+
+    /// <summary>The login event's background and its title banner (one for every language), painted when missing.</summary>
+    private static readonly HashSet<string> EventPictures = new(StringComparer.Ordinal)
+    {
+        "event_login_bg.png",
+        "event_login_title_KR.png",
+        "event_login_title_EN.png",
+        "event_login_title_JP.png",
+        "event_login_title_TC.png",
+        "event_login_title_SC.png",
+    };
 
     public static void MapContent(this IEndpointRouteBuilder routes)
     {
@@ -70,13 +83,28 @@ internal static partial class ContentEndpoints
                 return;
             }
         }
-        if (!TitlePictures.Contains(file))
+        string kind;
+        if (TitlePictures.Contains(file))
+        {
+            // Every language's logo shares one plate: the game writes the name on it in its own letters.
+            kind = file.StartsWith("title_bg", StringComparison.Ordinal) ? "background" : "plate";
+        }
+        else if (EventPictures.Contains(file))
+        {
+            kind = file == "event_login_bg.png" ? "event_background" : "event_title";
+        }
+        else
         {
             await ApiResult.Error(StatusCodes.Status404NotFound, "no such image").WriteAsync(context.Response);
             return;
         }
-        // Every language's logo shares one plate: the game writes the name on it in its own letters.
-        var bytes = await (file.StartsWith("title_bg", StringComparison.Ordinal) ? PaintedBackground : PaintedPlate).Value;
+        var bytes = await (kind switch
+        {
+            "background" => PaintedBackground,
+            "plate" => PaintedPlate,
+            "event_background" => PaintedEventBackground,
+            _ => PaintedEventTitle,
+        }).Value;
         context.Response.ContentType = "image/png";
         context.Response.ContentLength = bytes.Length;
         await context.Response.Body.WriteAsync(bytes);
