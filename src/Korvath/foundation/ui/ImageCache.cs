@@ -18,8 +18,9 @@ public static partial class ImageCache
 {
     /// <summary>
     /// Hands the picture of <paramref name="imageURL"/> to <paramref name="onLoadComplete"/>: first the stored copy
-    /// (inside this call) when there is a sound one, then the downloaded one, or null when the download fails and no
-    /// copy was handed out. Every answer carries the address given.
+    /// (inside this call) when there is a sound one, then the downloaded one (the stored sprite again when the download
+    /// is the same picture), or null when the download fails and no copy was handed out. Every answer carries the
+    /// address given.
     /// </summary>
     public static void LoadSprite(ImageType type, string imageURL, Action<Sprite?, string>? onLoadComplete)
     {
@@ -32,10 +33,12 @@ public static partial class ImageCache
 
         bool handedCached = false;
         PngTexture? cached = LoadTexture2DFromFile(type, imageURL);
+        Sprite? cachedSprite = null;
         if (cached is not null)
         {
             handedCached = true;
-            onLoadComplete?.Invoke(MakeSprite(cached, imageURL), imageURL);
+            cachedSprite = MakeSprite(cached, imageURL);
+            onLoadComplete?.Invoke(cachedSprite, imageURL);
         }
 
         Run.Coroutine(LoadTexture2DFromWEB(imageURL, texture =>
@@ -47,6 +50,13 @@ public static partial class ImageCache
                     onLoadComplete?.Invoke(null, imageURL);
                 }
 
+                return;
+            }
+
+            // The same picture as the stored one: the stored sprite again, so nothing is written, decoded or drawn anew.
+            if (cached is not null && cachedSprite is not null && cached.PngBytes.AsSpan().SequenceEqual(texture.PngBytes))
+            {
+                onLoadComplete?.Invoke(cachedSprite, imageURL);
                 return;
             }
 

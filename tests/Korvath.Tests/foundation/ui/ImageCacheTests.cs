@@ -111,6 +111,31 @@ public class ImageCacheTests
         Assert.Equal(2, web.Hits("/title/logo.png?v=12"));
     }
 
+    [Fact]
+    public void A_download_the_same_as_the_stored_copy_answers_with_the_stored_sprite_and_writes_nothing()
+    {
+        using GameHost game = GameHost.Start();
+        using var web = new LoopbackServer();
+        web.Serve("/title/bg.png", Big);
+        string url = web.Url("/title/bg.png");
+        string file = ImageCache.GetFileFullPath(ImageCache.GetDirectoryPathByType(ImageType.COMMON), "bg.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Big);
+        var written = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, written);
+
+        var sprites = new List<Sprite?>();
+        ImageCache.LoadSprite(ImageType.COMMON, url, (sprite, _) => sprites.Add(sprite));
+        Assert.True(game.RunUntil(() => Http.InFlight == 0, 20000));
+        game.Step(3);
+
+        Assert.Equal(2, sprites.Count);
+        Assert.NotNull(sprites[0]);
+        Assert.Same(sprites[0], sprites[1]);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(file));
+        Assert.Equal(1, web.Hits("/title/bg.png"));
+    }
+
     public static TheoryData<string, string, bool> FileNames => new()
     {
         // address, file name, safe to store
