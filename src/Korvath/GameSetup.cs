@@ -32,6 +32,7 @@ public static class GameSetup
         ChapterManager.RegisterTemplates();
         BoardTemplates.RegisterAll();
         PopupTemplates.RegisterAll();
+        LobbyTemplates.RegisterAll();
     }
 
     /// <summary>

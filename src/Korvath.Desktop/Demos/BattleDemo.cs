@@ -9,6 +9,8 @@ namespace Korvath.Desktop.Demos;
 /// may add the chapter, the stage (0 shows chapter selection) and a tab or mode: "battle", "battle:30003:12",
 /// "battle:30001:7:HERO", "battle:30001:0", "battle:30001:7:dungeon". With "fight" ("battle:30005:10:fight") the
 /// deck is five heroes strong enough to hold that chapter's boss stage for a while: melee, ranged, a mage, a healer.
+/// A lobby tab or "profile" gives the player a lived-in state (levels, pieces, upgrades, records, battle points)
+/// first; a fifth part picks the shop page ("battle:30001:7:SHOP:Daily") or the upgrade sub-tab ("battle:30001:7:UPGRADE:1").
 /// </summary>
 internal static class BattleDemo
 {
@@ -20,8 +22,9 @@ internal static class BattleDemo
         int chapter = parts.Length > 1 && int.TryParse(parts[1], out int c) ? c : (int)ChapterID.CHAPTER_1;
         int stage = parts.Length > 2 && int.TryParse(parts[2], out int s) ? s : 7;
         string? then = parts.Length > 3 ? parts[3] : null;
+        string? sub = parts.Length > 4 ? parts[4] : null;
         GameSetup.RegisterAll();
-        Scenes.Register("BattleDemo", 100, () => new GameObject("BattleDemo").AddComponent<Starter>().Set(chapter, stage, then));
+        Scenes.Register("BattleDemo", 100, () => new GameObject("BattleDemo").AddComponent<Starter>().Set(chapter, stage, then, sub));
     }
 
     /// <summary>The first "content/spec" folder found from <paramref name="start"/> upward.</summary>
@@ -70,12 +73,14 @@ internal static class BattleDemo
         private int chapter;
         private int stage;
         private string? then;
+        private string? sub;
 
-        public Starter Set(int chapter, int stage, string? then)
+        public Starter Set(int chapter, int stage, string? then, string? sub)
         {
             this.chapter = chapter;
             this.stage = stage;
             this.then = then;
+            this.sub = sub;
             return this;
         }
 
@@ -127,6 +132,12 @@ internal static class BattleDemo
                 dm.AddStone(24);
             }
 
+            bool lobby = then == "profile" || (then is not null && Enum.TryParse(then, out Tab _));
+            if (lobby)
+            {
+                LobbyDemoState.Apply(dm);
+            }
+
             dm.SetReady();
             Scenes.Load(nameof(Scene.Game));
             while (GameManager.Instance is not { IsReady: true } || GameUI.Instance is null)
@@ -144,9 +155,14 @@ internal static class BattleDemo
 
                 GameManager.Instance.StartDungeon(DungeonID.DUNGEON_1);
             }
+            else if (then == "profile")
+            {
+                ProfilePop.ShowPop();
+            }
             else if (then is not null && Enum.TryParse(then, out Tab tab))
             {
                 GameUI.Instance.ShowTab(tab);
+                LobbyDemoState.ShowSub(tab, sub);
             }
 
             Objects.Destroy(GameObject);

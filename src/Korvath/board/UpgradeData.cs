@@ -22,8 +22,8 @@ public class UpgradeData : SpecBoundRecord<UpgradeMetaData>
     /// <summary>The gain over the base value: inc_value × lv; 0 without a row.</summary>
     public float AddValue => MetaData is { } m ? (float)(m.inc_value * lv) : 0f;
 
-    /// <summary>The price of the next level: price + inc_price × (lv − 1) in 32-bit integers; 0 without a row.</summary>
-    public float Price => MetaData is { } m ? unchecked(m.price + (m.inc_price * (lv - 1))) : 0f;
+    /// <summary>The price of the next level: price + inc_price × (lv − 1) in 32-bit integers, never below 0; 0 without a row.</summary>
+    public float Price => MetaData is { } m ? Math.Max(0, unchecked(m.price + (m.inc_price * (lv - 1)))) : 0f;
 
     protected override UpgradeMetaData? FindRow(SpecDataManager? spec) => spec?.GetUpgradeMeta(id);
 }

@@ -40,8 +40,15 @@ public partial class DataManager
         }
     }
 
+    /// <summary>Takes coins; a negative amount is refused (logged, nothing changes).</summary>
     public void UseCoin(int amount, CurrencyLocation loc)
     {
+        if (amount < 0)
+        {
+            Debug.LogWarning("UseCoin refused a negative amount: " + amount);
+            return;
+        }
+
         coin = unchecked(coin - amount);
         MissionManager.Instance?.ReportMission(MissionType.USE_COIN, amount);
         DataOutlets.Current.LogCurrency(CurrencyType.COIN_USE, loc, amount);
@@ -54,8 +61,15 @@ public partial class DataManager
         DataOutlets.Current.LogCurrency(CurrencyType.JEWEL_GET, loc, amount);
     }
 
+    /// <summary>Takes jewels; a negative amount is refused (logged, nothing changes).</summary>
     public void UseJewel(int amount, CurrencyLocation loc)
     {
+        if (amount < 0)
+        {
+            Debug.LogWarning("UseJewel refused a negative amount: " + amount);
+            return;
+        }
+
         jewel = unchecked(jewel - amount);
         MissionManager.Instance?.ReportMission(MissionType.USE_JEWEL, amount);
         DataOutlets.Current.LogCurrency(CurrencyType.JEWEL_USE, loc, amount);

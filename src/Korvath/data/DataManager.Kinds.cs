@@ -55,6 +55,7 @@ public partial class DataManager
         {
             d.bpRewards.ForEach(static b => b.UpdateSpecData());
             d.AppendMissingBpRewards();
+            d.SortBpRewards();
         },
     };
 

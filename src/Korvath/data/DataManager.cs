@@ -799,6 +799,17 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     private void AppendMissingMissions() =>
         AppendMissing(dailyMissions, Spec?.DailyMissions, static r => r.id, static m => m.id, static r => new DailyMissionData(r));
 
+    /// <summary>
+    /// Orders the battle-point track by its rows' points, once, stably (equal points keep their stored order), so
+    /// the top bar and the profile read the same next reward; rows without a spec row go last.
+    /// </summary>
+    internal void SortBpRewards()
+    {
+        List<BPRewardData> sorted = bpRewards.OrderBy(static b => b.MetaData?.point ?? int.MaxValue).ToList();
+        bpRewards.Clear();
+        bpRewards.AddRange(sorted);
+    }
+
     private void AppendMissingBpRewards() =>
         AppendMissing(bpRewards, Spec?.BPRewards, static r => r.id, static b => b.id, static r => new BPRewardData(r));
 

@@ -208,6 +208,13 @@ public class RecordData : SpecBoundRecord<RecordMetaData>
             }
 
             int last = GetLastValue();
+
+            // Two equal thresholds in a row: the step is reached as soon as the last one was (a full gauge).
+            if (r.value == last)
+            {
+                return 1f;
+            }
+
             return (float)(cur - last) / (float)(r.value - last);
         }
     }

@@ -1,0 +1,15 @@
+using Korvath.Engine;
+
+namespace Korvath;
+
+/// <summary>The templates of the lobby panels, their cells and the profile popups.</summary>
+public static class LobbyTemplates
+{
+    public static void RegisterAll()
+    {
+        Templates.Register(HeroContent.PATH, HeroContent.BuildTemplate);
+        Templates.Register(ListItem.PATH, ListItem.BuildTemplate);
+        Templates.Register(UpgradeContent.PATH, UpgradeContent.BuildTemplate);
+        Templates.Register(UpgradeCardItem.PATH, UpgradeCardItem.BuildTemplate);
+    }
+}
