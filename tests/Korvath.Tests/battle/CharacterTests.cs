@@ -156,9 +156,12 @@ public class CharacterTests
         m.SetStun(5f);
         Assert.Equal(1, w.InUse(PoolObjectType.game_stun)); // a second stun replaces the first effect
 
+        GameObject stars = Objects.FindAll<PoolObject>().Single(p => p.poolName == nameof(PoolObjectType.game_stun)).GameObject;
         Objects.Destroy(m.GameObject);
         w.Step();
         Assert.Equal(0, w.InUse(PoolObjectType.game_stun));
+        Assert.True(stars.IsAlive); // it went back before its unit was taken down, so the pool keeps it
+        Assert.Same(stars, w.Pools!.GetObjectFromPool(PoolObjectType.game_stun, Vector3.Zero));
     }
 
     [Fact]

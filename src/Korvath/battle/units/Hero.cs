@@ -235,7 +235,8 @@ public class Hero : Character
         }
 
         float sy = hpSprite?.GameObject.LocalScale.Y ?? bar.GameObject.LocalScale.Y;
-        bar.GameObject.LocalScale = new Vector3(MathF.Max(0f, (float)curHp / (float)maxHp), sy, 0f);
+        float rate = maxHp == 0 ? 0f : (float)curHp / (float)maxHp;
+        bar.GameObject.LocalScale = new Vector3(MathF.Max(0f, rate), sy, 0f);
     }
 
     /// <summary>Moves on, or waits where walking on would be pointless (its reach covers the far end, or a healer ahead of its allies).</summary>
