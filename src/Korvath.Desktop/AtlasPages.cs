@@ -6,7 +6,8 @@ namespace Korvath.Desktop;
 /// Shared texture pages for everything small the game draws: painted sprites, decoded pictures and glyphs, so runs of
 /// UI, text and world quads draw from one texture. The first page starts with a white block, used for plain colour.
 /// A picture is copied in once with its edges repeated around it (so smooth sampling never reaches a neighbour) and
-/// with its reduced copies for the page's mip levels, made here rather than by regenerating the whole page.
+/// with its reduced copies for the page's mip levels, made here rather than by regenerating the whole page. Pages
+/// are kept in memory too, and what a frame added is sent to the renderer in one piece per level.
 /// </summary>
 internal sealed unsafe class AtlasPages : IDisposable
 {
@@ -22,8 +23,6 @@ internal sealed unsafe class AtlasPages : IDisposable
     private const int Pad = 4;
 
     private readonly List<Page> pages = new();
-    private byte[] scratch = new byte[64 * 64 * 4];
-    private byte[] reduced = new byte[32 * 32 * 4];
 
     /// <summary>The white block's centre on the first page (u, v), for plain-colour quads.</summary>
     public (float U, float V) WhiteUv { get; private set; }
@@ -84,7 +83,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         }
 
-        Upload(page.Texture, rgba, w, h, px, py, bw, bh);
+        Copy(page, rgba, w, h, px, py, bw, bh);
         texture = page.Texture;
         x = px + Pad;
         y = py + Pad;
@@ -102,22 +101,56 @@ internal sealed unsafe class AtlasPages : IDisposable
         pages.Clear();
     }
 
+    /// <summary>Sends what was placed since the last call to the renderer: per page and level, one rectangle.</summary>
+    public void Flush()
+    {
+        foreach (Page p in pages)
+        {
+            if (p.DirtyX1 <= p.DirtyX0)
+            {
+                continue;
+            }
+
+            Gl.BindTexture(Gl.Texture2D, p.Texture);
+            Gl.PixelStorei(Gl.UnpackAlignment, 4);
+            for (int level = 0; level <= Levels; level++)
+            {
+                int size = PageSize >> level;
+                int x0 = p.DirtyX0 >> level, y0 = p.DirtyY0 >> level;
+                int x1 = p.DirtyX1 >> level, y1 = p.DirtyY1 >> level;
+                Gl.PixelStorei(Gl.UnpackRowLength, size);
+                fixed (byte* data = p.Levels[level])
+                {
+                    Gl.TexSubImage2D(Gl.Texture2D, level, x0, y0, x1 - x0, y1 - y0, Gl.Rgba, Gl.UnsignedByte, data + (((y0 * size) + x0) * 4));
+                }
+            }
+
+            Gl.PixelStorei(Gl.UnpackRowLength, 0);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            p.DirtyX0 = p.DirtyY0 = int.MaxValue;
+            p.DirtyX1 = p.DirtyY1 = 0;
+        }
+    }
+
     private Page AddPage()
     {
         uint tex;
         Gl.GenTextures(1, &tex);
         Gl.BindTexture(Gl.Texture2D, tex);
         Gl.PixelStorei(Gl.UnpackAlignment, 4);
-        byte[] zero = new byte[PageSize * PageSize * 4];
-        fixed (byte* z = zero)
+        var levels = new byte[Levels + 1][];
+        for (int level = 0; level <= Levels; level++)
         {
-            for (int level = 0; level <= Levels; level++)
+            int size = PageSize >> level;
+            levels[level] = new byte[size * size * 4];
+            fixed (byte* z = levels[level])
             {
-                Gl.TexImage2D(Gl.Texture2D, level, Gl.Rgba, PageSize >> level, PageSize >> level, 0, Gl.Rgba, Gl.UnsignedByte, z);
+                Gl.TexImage2D(Gl.Texture2D, level, Gl.Rgba, size, size, 0, Gl.Rgba, Gl.UnsignedByte, z);
             }
         }
 
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, Levels);
+
         // Smooth within a level and the nearest level: blending two levels doubles the sampling work of a software
         // renderer, for a difference hardly seen at the scales the game draws at.
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.LinearMipmapNearest);
@@ -125,25 +158,21 @@ internal sealed unsafe class AtlasPages : IDisposable
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);
         Gl.BindTexture(Gl.Texture2D, 0);
-        var page = new Page(tex, new AtlasPacker(PageSize, PageSize, Align));
+        var page = new Page(tex, new AtlasPacker(PageSize, PageSize, Align), levels);
         pages.Add(page);
         return page;
     }
 
-    private void Upload(uint texture, ReadOnlySpan<byte> rgba, int w, int h, int px, int py, int bw, int bh)
+    // Copies a picture into the page's memory copy, with its edges repeated into the padding and its reduced copies
+    // in the lower levels, and marks the block for the next flush.
+    private static void Copy(Page page, ReadOnlySpan<byte> rgba, int w, int h, int px, int py, int bw, int bh)
     {
-        // The block: the picture at (Pad, Pad), every pixel around it a copy of the nearest edge pixel.
-        int size = bw * bh * 4;
-        if (scratch.Length < size)
-        {
-            scratch = new byte[size];
-        }
-
+        byte[] top = page.Levels[0];
         for (int by = 0; by < bh; by++)
         {
             int sy = Math.Clamp(by - Pad, 0, h - 1);
             ReadOnlySpan<byte> srcRow = rgba.Slice(sy * w * 4, w * 4);
-            Span<byte> dst = scratch.AsSpan(by * bw * 4, bw * 4);
+            Span<byte> dst = top.AsSpan((((py + by) * PageSize) + px) * 4, bw * 4);
             for (int bx = 0; bx < Pad; bx++)
             {
                 srcRow[..4].CopyTo(dst[(bx * 4)..]);
@@ -156,52 +185,51 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         }
 
-        Gl.BindTexture(Gl.Texture2D, texture);
-        Gl.PixelStorei(Gl.UnpackAlignment, 4);
-        fixed (byte* s = scratch)
-        {
-            Gl.TexSubImage2D(Gl.Texture2D, 0, px, py, bw, bh, Gl.Rgba, Gl.UnsignedByte, s);
-        }
-
         // Each level halves the one above it (a box filter, as the renderer's own mip maps are made).
-        int lw = bw, lh = bh;
         for (int level = 1; level <= Levels; level++)
         {
-            int nw = lw / 2, nh = lh / 2;
-            if (reduced.Length < nw * nh * 4)
+            byte[] above = page.Levels[level - 1];
+            byte[] here = page.Levels[level];
+            int aboveSize = PageSize >> (level - 1);
+            int size = PageSize >> level;
+            int x0 = px >> level, y0 = py >> level;
+            int nw = bw >> level, nh = bh >> level;
+            for (int y = y0; y < y0 + nh; y++)
             {
-                reduced = new byte[nw * nh * 4];
-            }
-
-            for (int y = 0; y < nh; y++)
-            {
-                for (int x = 0; x < nw; x++)
+                for (int x = x0; x < x0 + nw; x++)
                 {
-                    int a = (((2 * y) * lw) + (2 * x)) * 4;
-                    int b = a + (lw * 4);
-                    int o = ((y * nw) + x) * 4;
+                    int a = (((2 * y) * aboveSize) + (2 * x)) * 4;
+                    int b = a + (aboveSize * 4);
+                    int o = ((y * size) + x) * 4;
                     for (int ch = 0; ch < 4; ch++)
                     {
-                        reduced[o + ch] = (byte)((scratch[a + ch] + scratch[a + 4 + ch] + scratch[b + ch] + scratch[b + 4 + ch] + 2) >> 2);
+                        here[o + ch] = (byte)((above[a + ch] + above[a + 4 + ch] + above[b + ch] + above[b + 4 + ch] + 2) >> 2);
                     }
                 }
             }
-
-            fixed (byte* r = reduced)
-            {
-                Gl.TexSubImage2D(Gl.Texture2D, level, px >> level, py >> level, nw, nh, Gl.Rgba, Gl.UnsignedByte, r);
-            }
-
-            // The reduced copy is the source of the next level.
-            reduced.AsSpan(0, nw * nh * 4).CopyTo(scratch);
-            lw = nw;
-            lh = nh;
         }
 
-        Gl.BindTexture(Gl.Texture2D, 0);
+        page.DirtyX0 = Math.Min(page.DirtyX0, px);
+        page.DirtyY0 = Math.Min(page.DirtyY0, py);
+        page.DirtyX1 = Math.Max(page.DirtyX1, px + bw);
+        page.DirtyY1 = Math.Max(page.DirtyY1, py + bh);
     }
 
     private static int RoundUp(int v) => (v + Align - 1) / Align * Align;
 
-    private sealed record Page(uint Texture, AtlasPacker Packer);
+    private sealed class Page(uint texture, AtlasPacker packer, byte[][] levels)
+    {
+        public uint Texture { get; } = texture;
+
+        public AtlasPacker Packer { get; } = packer;
+
+        /// <summary>The page's pixels in memory, level by level (each half the size of the one above).</summary>
+        public byte[][] Levels { get; } = levels;
+
+        // The part placed since the last flush, in full-size pixels (empty when X1 is not past X0).
+        public int DirtyX0 = int.MaxValue;
+        public int DirtyY0 = int.MaxValue;
+        public int DirtyX1;
+        public int DirtyY1;
+    }
 }

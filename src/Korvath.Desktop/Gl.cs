@@ -23,6 +23,7 @@ internal static unsafe partial class Gl
     public const int LinearMipmapNearest = 0x2701;
     public const int ClampToEdge = 0x812F;
     public const int UnpackAlignment = 0x0CF5;
+    public const int UnpackRowLength = 0x0CF2;
 
     private const string Library = "korvath-gl";
 

@@ -31,10 +31,8 @@ internal sealed unsafe class GlyphAtlas
     private readonly Dictionary<long, GlyphQuad> glyphs = new();
     private readonly Dictionary<long, List<int>> wanted = new();
     private readonly HashSet<long> failed = new();
-    private readonly Dictionary<int, byte[]?> fontBytes = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, byte[]?> fontBytes = new();
     private readonly List<long> wantKeys = new();
-    private byte[] coverage = new byte[128 * 128];
-    private byte[] rgba = new byte[128 * 128 * 4];
 
     public GlyphAtlas(AtlasPages pages) => this.pages = pages;
 
@@ -90,9 +88,13 @@ internal sealed unsafe class GlyphAtlas
         }
     }
 
-    /// <summary>Rasterises every glyph asked for since the last call and puts them on the pages.</summary>
+    /// <summary>
+    /// Rasterises every glyph asked for since the last call and puts them on the pages. Each font and size is
+    /// rasterised on a worker thread of its own; only the placing on the pages needs the window's thread.
+    /// </summary>
     public void Flush()
     {
+        var jobs = new List<(long Group, int[] Codes, FontFile File)>();
         for (int i = 0; i < wantKeys.Count; i++)
         {
             long group = wantKeys[i];
@@ -102,26 +104,78 @@ internal sealed unsafe class GlyphAtlas
                 continue;
             }
 
-            int font = (int)(group >> 40);
-            int bucket = (int)((group >> 36) & 0xF);
-            int steps = (int)((group >> 24) & 0xFFF);
-            Rasterise(font, bucket, steps, cps, group);
+            FontFile? file = FontFile.FromId((int)(group >> 40));
+            if (file is null || file.IsMissing)
+            {
+                BuiltIn((int)((group >> 36) & 0xF), cps, group);
+            }
+            else
+            {
+                jobs.Add((group, cps.ToArray(), file));
+            }
+
             cps.Clear();
         }
-    }
 
-    private void Rasterise(int fontId, int bucket, int steps, List<int> cps, long group)
-    {
-        FontFile? file = FontFile.FromId(fontId);
-        byte[]? bytes = file is null || file.IsMissing ? null : Bytes(file);
-        if (bytes is null)
+        if (jobs.Count == 0)
         {
-            BuiltIn(bucket, cps, group);
             return;
         }
 
+        var results = new RasterGlyph[]?[jobs.Count];
+        Parallel.For(0, jobs.Count, j =>
+        {
+            try
+            {
+                results[j] = Bytes(jobs[j].File) is { } bytes ? Raster(jobs[j].Group, jobs[j].Codes, jobs[j].File, bytes) : null;
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"rasterising {jobs[j].File.Name}");
+            }
+        });
+        for (int j = 0; j < jobs.Count; j++)
+        {
+            if (results[j] is not { } glyphSet)
+            {
+                Log.Warning($"font {jobs[j].File.Name} cannot be rasterised at size {Buckets[(int)((jobs[j].Group >> 36) & 0xF)]}");
+                foreach (int cp in jobs[j].Codes)
+                {
+                    failed.Add(jobs[j].Group | (uint)cp);
+                }
+
+                continue;
+            }
+
+            foreach (RasterGlyph g in glyphSet)
+            {
+                long key = jobs[j].Group | (uint)g.Codepoint;
+                if (g.Pixels is null)
+                {
+                    // No picture (a space or a missing character): nothing to draw, and nothing to ask for again.
+                    glyphs[key] = new GlyphQuad(pages.FirstPage, 0, 0, 0, 0, pages.WhiteUv.U, pages.WhiteUv.V, pages.WhiteUv.U, pages.WhiteUv.V);
+                    continue;
+                }
+
+                if (!pages.Place(g.Pixels, g.Width, g.Height, out uint tex, out int x, out int y))
+                {
+                    failed.Add(key);
+                    continue;
+                }
+
+                float ps = AtlasPages.PageSize;
+                glyphs[key] = new GlyphQuad(tex, g.X, g.Y, g.Width, g.Height, x / ps, y / ps, (x + g.Width) / ps, (y + g.Height) / ps);
+            }
+        }
+    }
+
+    // Rasterises one font at one size (and outline width) into white pictures whose alpha is the coverage; null when
+    // the font cannot be read at that size. Safe on any thread: it touches only its own memory.
+    private static RasterGlyph[]? Raster(long group, int[] codes, FontFile file, byte[] bytes)
+    {
+        int bucket = (int)((group >> 36) & 0xF);
+        int steps = (int)((group >> 24) & 0xFFF);
         int size = Buckets[bucket];
-        int[] codes = cps.ToArray();
         GlyphInfo* infos;
         fixed (byte* data = bytes)
         fixed (int* c = codes)
@@ -131,49 +185,35 @@ internal sealed unsafe class GlyphAtlas
 
         if (infos == null)
         {
-            Log.Warning($"font {file!.Name} cannot be rasterised at size {size}");
-            foreach (int cp in cps)
-            {
-                failed.Add(group | (uint)cp);
-            }
-
-            return;
+            return null;
         }
 
         try
         {
-            float ascentPx = (int)(file!.Ascent * (size / (float)(file.Ascent + file.Descent)));
+            var result = new RasterGlyph[codes.Length];
+            float ascentPx = (int)(file.Ascent * (size / (float)(file.Ascent + file.Descent)));
             float radius = steps / 100f * (size / HeightRatio(file));
             int grow = steps == 0 ? 0 : (int)MathF.Ceiling(radius) + 1;
             for (int i = 0; i < codes.Length; i++)
             {
                 GlyphInfo gi = infos[i];
                 Image img = gi.Image;
-                long key = group | (uint)codes[i];
-                if (img.Data == null || img.Format != PixelFormat.UncompressedGrayscale)
+                if (img.Data == null || img.Format != PixelFormat.UncompressedGrayscale || img.Width <= 0 || img.Height <= 0)
                 {
-                    // No picture (a space or a missing character): nothing to draw, and nothing to ask for again.
-                    glyphs[key] = new GlyphQuad(pages.FirstPage, 0, 0, 0, 0, pages.WhiteUv.U, pages.WhiteUv.V, pages.WhiteUv.U, pages.WhiteUv.V);
+                    result[i] = new RasterGlyph(codes[i], null, 0, 0, 0, 0);
                     continue;
                 }
 
                 int margin = Pad + grow;
                 int w = img.Width + (2 * margin);
                 int h = img.Height + (2 * margin);
-                if (coverage.Length < w * h)
-                {
-                    coverage = new byte[w * h];
-                    rgba = new byte[w * h * 4];
-                }
-
-                Span<byte> cov = coverage.AsSpan(0, w * h);
-                cov.Clear();
+                var cov = new byte[w * h];
                 var src = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height);
                 if (steps == 0)
                 {
                     for (int row = 0; row < img.Height; row++)
                     {
-                        src.Slice(row * img.Width, img.Width).CopyTo(cov[(((row + margin) * w) + margin)..]);
+                        src.Slice(row * img.Width, img.Width).CopyTo(cov.AsSpan(((row + margin) * w) + margin));
                     }
                 }
                 else
@@ -181,8 +221,8 @@ internal sealed unsafe class GlyphAtlas
                     Grow(src, img.Width, img.Height, cov, w, h, margin, radius);
                 }
 
-                Span<byte> px = rgba.AsSpan(0, w * h * 4);
-                for (int p = 0; p < w * h; p++)
+                var px = new byte[w * h * 4];
+                for (int p = 0; p < cov.Length; p++)
                 {
                     px[p * 4] = 255;
                     px[(p * 4) + 1] = 255;
@@ -190,21 +230,18 @@ internal sealed unsafe class GlyphAtlas
                     px[(p * 4) + 3] = cov[p];
                 }
 
-                if (!pages.Place(px, w, h, out uint tex, out int x, out int y))
-                {
-                    failed.Add(key);
-                    continue;
-                }
-
-                float ps = AtlasPages.PageSize;
-                glyphs[key] = new GlyphQuad(tex, gi.OffsetX - margin, gi.OffsetY - margin - ascentPx, w, h, x / ps, y / ps, (x + w) / ps, (y + h) / ps);
+                result[i] = new RasterGlyph(codes[i], px, w, h, gi.OffsetX - margin, gi.OffsetY - margin - ascentPx);
             }
+
+            return result;
         }
         finally
         {
             Raylib.UnloadFontData(infos, codes.Length);
         }
     }
+
+    private sealed record RasterGlyph(int Codepoint, byte[]? Pixels, int Width, int Height, float X, float Y);
 
     // Without a font file, characters come from the window library's small built-in font (its own texture).
     private void BuiltIn(int bucket, List<int> cps, long group)
@@ -267,6 +304,7 @@ internal sealed unsafe class GlyphAtlas
     private static float At(ReadOnlySpan<byte> src, int sw, int sh, int x, int y) =>
         (uint)x < (uint)sw && (uint)y < (uint)sh ? src[(y * sw) + x] / 255f : 0f;
 
+    // Read on the worker threads that rasterise; a file is read once.
     private byte[]? Bytes(FontFile file)
     {
         if (fontBytes.TryGetValue(file.Id, out byte[]? b))

@@ -19,11 +19,16 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     // Quads per batch of the window library: a longer run is sent in parts.
     private const int BatchQuads = 8192;
 
+    // How long a frame may wait, in all, for pictures still being painted or decoded before it is drawn without them.
+    private static readonly long WaitBudget = System.Diagnostics.Stopwatch.Frequency * 12 / 1000;
+
     private readonly AtlasPages pages = new();
     private readonly GlyphAtlas glyphs;
     private readonly Dictionary<int, TextureSlot> textures = new();
     private readonly List<Texture2D> ownTextures = new();
     private readonly List<int> missing = new();
+    private readonly Dictionary<int, Task<PixelImage?>> painting = new();
+    private int seenTextures;
     private readonly ClipVertex[] polygon = new ClipVertex[PolygonClip.MaxVertices];
 
     private uint currentTexture;
@@ -49,6 +54,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         ReadOnlySpan<DrawCommand> cmds = list.Commands;
         var area = new ScreenRect(0f, 0f, Viewport.Width, Viewport.Height);
         Prepare(cmds);
+        pages.Flush();
         int first = FirstVisible(cmds, list, area);
 
         Commands = cmds.Length;
@@ -176,9 +182,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         return new ScreenRect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Makes the textures and glyphs the frame uses for the first time, before any of it is drawn.</summary>
+    /// <summary>
+    /// Makes the glyphs the frame uses for the first time before any of it is drawn, and uploads the pictures that are
+    /// ready. Pictures are painted or decoded on worker threads from the moment they are made, usually frames before
+    /// they are first drawn; one still not ready after a short wait is left out of this frame and drawn when it is.
+    /// </summary>
     private void Prepare(ReadOnlySpan<DrawCommand> cmds)
     {
+        StartPainting();
         bool wantGlyphs = false;
         for (int i = 0; i < cmds.Length; i++)
         {
@@ -216,20 +227,49 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         return GlyphAtlas.Key(c.Texture, bucket, c.Outline > 0f ? GlyphAtlas.OutlineSteps(c.Outline) : 0, c.Codepoint);
     }
 
-    private void LoadTextures()
+    private void StartPainting()
     {
-        // Pictures are painted or decoded side by side on worker threads; only the upload needs the window's thread.
-        var sources = new TextureSource?[missing.Count];
-        var images = new PixelImage?[missing.Count];
-        for (int i = 0; i < missing.Count; i++)
+        int last = TextureSource.LastId;
+        for (int id = seenTextures + 1; id <= last; id++)
         {
-            sources[i] = TextureSource.Find(missing[i]);
+            if (!textures.ContainsKey(id) && !painting.ContainsKey(id) && TextureSource.Find(id) is { } src)
+            {
+                painting[id] = Task.Run(() => Pixels(src));
+            }
         }
 
-        Parallel.For(0, sources.Length, i => images[i] = Pixels(sources[i]));
-        for (int i = 0; i < sources.Length; i++)
+        seenTextures = Math.Max(seenTextures, last);
+    }
+
+    private void LoadTextures()
+    {
+        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + WaitBudget;
+        foreach (int id in missing)
         {
-            textures[missing[i]] = Upload(sources[i], images[i]);
+            TextureSource? src = TextureSource.Find(id);
+            if (src is null)
+            {
+                textures[id] = Upload(null, null);
+                continue;
+            }
+
+            if (!painting.TryGetValue(id, out Task<PixelImage?>? job))
+            {
+                job = Task.Run(() => Pixels(src));
+                painting[id] = job;
+            }
+
+            long left = deadline - System.Diagnostics.Stopwatch.GetTimestamp();
+            if (!job.IsCompleted && left > 0)
+            {
+                job.Wait(TimeSpan.FromSeconds(left / (double)System.Diagnostics.Stopwatch.Frequency));
+            }
+
+            if (job.IsCompleted)
+            {
+                textures[id] = Upload(src, job.Result);
+                painting.Remove(id);
+            }
         }
 
         missing.Clear();
@@ -334,7 +374,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         uint tex;
         Vector2 u0, u1, u2, u3;
-        if (c.Texture == 0 || !textures.TryGetValue(c.Texture, out TextureSlot t))
+        TextureSlot t = default;
+        if (c.Texture != 0 && !textures.TryGetValue(c.Texture, out t))
+        {
+            // Still being painted: drawn from the frame it is ready.
+            return;
+        }
+
+        if (c.Texture == 0)
         {
             tex = pages.FirstPage;
             u0 = u1 = u2 = u3 = new Vector2(pages.WhiteUv.U, pages.WhiteUv.V);

@@ -162,6 +162,7 @@ internal static class RenderBench
             Mean(7),
             Mean(8),
             Mean(5),
+            steady.Count == 0 ? 0 : steady.Select(r => r[5]).Order().ElementAt(steady.Count / 2),
             steady.Count == 0 ? 0 : steady.Max(r => r[5]),
             startup.Select(r => r[2]).DefaultIfEmpty(0).Max(),
             startup.Count(r => r[2] > 50),
@@ -171,7 +172,7 @@ internal static class RenderBench
     private static void Print(List<Result> results, double from, double to)
     {
         Console.WriteLine();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames starting {from} s to {to} s into each run; CPU in ms per frame; allocation on the main thread in bytes per frame (mean / most)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames starting {from} s to {to} s into each run; CPU in ms per frame; allocation on the main thread in bytes per frame (mean / median / most)"));
         Console.WriteLine("| run | cap | frames | main CPU | x bare | process CPU | commands | draw calls | texture switches | allocated | longest start-up frame (frames > 50 ms) |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (Result r in results)
@@ -180,9 +181,9 @@ internal static class RenderBench
             string ratio = bare is { MainCpu: > 0 } ? (r.MainCpu / bare.MainCpu).ToString("0.00", CultureInfo.InvariantCulture) : "-";
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"| {r.Name} | {(r.Fps == 0 ? "none" : r.Fps.ToString(CultureInfo.InvariantCulture))} | {r.Frames} | {r.MainCpu:0.000} | {ratio} | {r.ProcessCpu:0.00} | {r.Commands:0} | {r.DrawCalls:0.#} | {r.TextureSwitches:0.#} | {r.Alloc:0} / {r.AllocMax:0} | {r.StartupMax:0} ms ({r.SlowFrames}) |"));
+                $"| {r.Name} | {(r.Fps == 0 ? "none" : r.Fps.ToString(CultureInfo.InvariantCulture))} | {r.Frames} | {r.MainCpu:0.000} | {ratio} | {r.ProcessCpu:0.00} | {r.Commands:0} | {r.DrawCalls:0.#} | {r.TextureSwitches:0.#} | {r.Alloc:0} / {r.AllocMedian:0} / {r.AllocMax:0} | {r.StartupMax:0} ms ({r.SlowFrames}) |"));
         }
     }
 
-    private sealed record Result(string Name, int Fps, double MainCpu, double ProcessCpu, double Commands, double DrawCalls, double TextureSwitches, double Alloc, double AllocMax, double StartupMax, int SlowFrames, int Frames);
+    private sealed record Result(string Name, int Fps, double MainCpu, double ProcessCpu, double Commands, double DrawCalls, double TextureSwitches, double Alloc, double AllocMedian, double AllocMax, double StartupMax, int SlowFrames, int Frames);
 }

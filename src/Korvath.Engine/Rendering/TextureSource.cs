@@ -34,6 +34,18 @@ public abstract class TextureSource
     /// <summary>Smooth (bilinear, mipmapped) sampling; false keeps hard pixels.</summary>
     public bool Smooth { get; init; } = true;
 
+    /// <summary>The id of the newest texture source (0 before the first): sources from 1 to this have been made.</summary>
+    public static int LastId
+    {
+        get
+        {
+            lock (ById)
+            {
+                return nextId;
+            }
+        }
+    }
+
     public static TextureSource? Find(int id)
     {
         lock (ById)
@@ -45,7 +57,10 @@ public abstract class TextureSource
     /// <summary>The PNG file to load, or null for painted pixels.</summary>
     public virtual string? FilePath => null;
 
-    /// <summary>Paints the pixels (called once by the backend, never by the headless one).</summary>
+    /// <summary>
+    /// Paints the pixels (called once by the backend, never by the headless one). The backend may call it on a
+    /// worker thread, so a painter only touches its own picture.
+    /// </summary>
     public virtual PixelImage? Paint() => null;
 
     public override string ToString() => $"{Name} ({Width}x{Height})";

@@ -307,14 +307,23 @@ public sealed partial class MainUI : Component
                 return;
             }
 
-            if (!spec.InstallDownloaded(text, SpecDataManager.DeviceCache))
+            // The document is read on a worker thread: the title keeps moving meanwhile.
+            spec.InstallDownloadedInBackground(text, SpecDataManager.DeviceCache, installed =>
             {
-                FailNetwork(TitleFailure.SpecDownload);
-                return;
-            }
+                if (!IsCurrent(run) || !spec.IsAlive())
+                {
+                    return;
+                }
 
-            installedSpecVersion = version;
-            Login();
+                if (!installed)
+                {
+                    FailNetwork(TitleFailure.SpecDownload);
+                    return;
+                }
+
+                installedSpecVersion = version;
+                Login();
+            });
         });
     }
 

@@ -101,4 +101,32 @@ public partial class SpecDataManager
         cache.WriteVersion(SpecVersion);
         return true;
     }
+
+    /// <summary>
+    /// <see cref="InstallDownloaded"/> with the reading of the text (the long part) on a worker thread, so the
+    /// frames go on meanwhile; the install, the caching and <paramref name="done"/> run on the main thread.
+    /// </summary>
+    public void InstallDownloadedInBackground(string? text, ISpecCache cache, Action<bool> done)
+    {
+        int version = SpecVersion;
+        Task.Run(() =>
+        {
+            bool read = ServerSpecData.TryFromJson(text, out ServerSpecData? data, out IReadOnlyList<string> problems);
+            Korvath.Engine.MainThread.Post(() =>
+            {
+                if (!read || data is null || text is null)
+                {
+                    string why = problems.Count > 0 ? problems[^1] : "no text";
+                    SpecLog.Error($"downloaded spec document of version {version} is refused ({why}); nothing installed");
+                    done(false);
+                    return;
+                }
+
+                SetServerSpecData(data);
+                cache.WriteText(text);
+                cache.WriteVersion(version);
+                done(true);
+            });
+        });
+    }
 }
