@@ -1,3 +1,5 @@
+using Korvath.Engine;
+
 namespace Korvath.Tests.Spec;
 
 public class SpecCacheTests
@@ -109,6 +111,38 @@ public class SpecCacheTests
 
         Assert.False(store.InstallDownloaded(Unreadable, cache));
         Assert.NotNull(store.GetHeroMeta(10001));
+    }
+
+    [Theory]
+    [InlineData(Readable, true)]
+    [InlineData(Unreadable, false)]
+    [InlineData(null, false)]
+    public void A_download_read_in_the_background_installs_and_caches_only_on_the_main_thread(string? text, bool readable)
+    {
+        using var log = new SpecLogCapture();
+        using HeadlessHost host = HeadlessHost.Start();
+        var cache = new FakeCache(0, "");
+        var store = new SpecDataManager { SpecVersion = 4 };
+        bool? result = null;
+        int? thread = null;
+
+        store.InstallDownloadedInBackground(text, cache, ok =>
+        {
+            result = ok;
+            thread = Environment.CurrentManagedThreadId;
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (result is null && clock.Elapsed.TotalSeconds < 10)
+        {
+            Assert.Empty(cache.Operations);
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(readable, result);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Equal(readable, store.IsDataLoaded);
+        Assert.Equal(readable ? ["text", "version 4"] : [], cache.Operations);
     }
 
     [Theory]
