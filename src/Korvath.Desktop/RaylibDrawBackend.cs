@@ -300,23 +300,17 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private static PixelImage? DecodeFile(string path)
     {
-        Image image = Raylib.LoadImage(path);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-        {
-            Log.Warning($"texture {path} cannot be loaded");
-            return null;
-        }
-
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            StbImageSharp.ImageResult image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             var img = new PixelImage(image.Width, image.Height);
-            new ReadOnlySpan<byte>(image.Data, img.Pixels.Length).CopyTo(img.Pixels);
+            image.Data.AsSpan(0, img.Pixels.Length).CopyTo(img.Pixels);
             return img;
         }
-        finally
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            Raylib.UnloadImage(image);
+            Log.Warning($"texture {path} cannot be loaded: {ex.Message}");
+            return null;
         }
     }
 
