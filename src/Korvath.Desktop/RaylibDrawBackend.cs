@@ -20,7 +20,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private const int BatchQuads = 8192;
 
     // How long a frame may wait, in all, for pictures still being painted or decoded before it is drawn without them.
-    private static readonly long WaitBudget = System.Diagnostics.Stopwatch.Frequency * 12 / 1000;
+    private static readonly long WaitBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
     private readonly AtlasPages pages = new();
     private readonly GlyphAtlas glyphs;

@@ -70,7 +70,10 @@ public static class Http
     public static void Send(HttpRequestData request, Action<HttpResponseData> done)
     {
         Interlocked.Increment(ref inFlight);
-        _ = SendAsync(request).ContinueWith(
+
+        // Even the start of a request (the message, the connection pool, the first use of the client) runs on a
+        // worker thread, so that no frame waits for it.
+        _ = Task.Run(() => SendAsync(request)).ContinueWith(
             t =>
             {
                 HttpResponseData r = t.IsCompletedSuccessfully ? t.Result : new HttpResponseData { Error = t.Exception?.GetBaseException().Message ?? "failed" };
