@@ -65,6 +65,7 @@ public class Character : Component, ITargetable
     /// <summary>The looping flag the next animation change uses.</summary>
     protected bool loop = true;
 
+    private readonly WaitForSeconds animWait = new(0f);
     private long curHpValue;
     private long maxHpValue;
     private bool subscribed;
@@ -255,10 +256,19 @@ public class Character : Component, ITargetable
         rangeShootTarget = target.GetTransform();
         isPlayingAttack = true;
         loop = false;
-        yield return StartRoutine(PlayAnim(attackAnim, speed));
+        IEnumerator swing = PlayAnim(attackAnim, speed);
+        while (swing.MoveNext())
+        {
+            yield return swing.Current;
+        }
+
         isPlayingAttack = false;
         loop = true;
-        yield return StartRoutine(PlayAnim(idleAnim, speed));
+        IEnumerator rest = PlayAnim(idleAnim, speed);
+        while (rest.MoveNext())
+        {
+            yield return rest.Current;
+        }
     }
 
     /// <summary>The bar's horizontal scale is the remaining fraction of hit points.</summary>
@@ -336,7 +346,10 @@ public class Character : Component, ITargetable
         float scale = AnimTimeScale(anim.Duration, duration);
         skeletonAnimation.TimeScale = scale;
         skeletonAnimation.SetAnimation(anim.Name, loop);
-        yield return new WaitForSeconds(anim.Duration / scale);
+
+        // One wait object serves every routine of the unit: a wait takes its seconds when it is yielded.
+        animWait.Seconds = anim.Duration / scale;
+        yield return animWait;
     }
 
     /// <summary>
@@ -395,7 +408,12 @@ public class Character : Component, ITargetable
     {
         loop = false;
         SoundManager.Instance?.PlaySFX(CommonFX.sfx_coin_get);
-        yield return StartRoutine(PlayAnim(deathAnim, 1f));
+        IEnumerator fall = PlayAnim(deathAnim, 1f);
+        while (fall.MoveNext())
+        {
+            yield return fall.Current;
+        }
+
         Objects.Destroy(GameObject);
     }
 

@@ -143,7 +143,11 @@ public class ShootAttack : Component
                 onHit?.Invoke();
                 if (sp is not null)
                 {
-                    yield return StartRoutine(sp.PlayDamage());
+                    IEnumerator hit = sp.PlayDamage();
+                    while (hit.MoveNext())
+                    {
+                        yield return hit.Current;
+                    }
                 }
 
                 Release(projectile);
@@ -191,7 +195,11 @@ public class ShootAttack : Component
                 onHit?.Invoke();
                 if (sp is not null)
                 {
-                    yield return StartRoutine(sp.PlayDamage());
+                    IEnumerator hit = sp.PlayDamage();
+                    while (hit.MoveNext())
+                    {
+                        yield return hit.Current;
+                    }
                 }
 
                 Release(projectile);
