@@ -33,6 +33,7 @@ public static class GameSetup
         BoardTemplates.RegisterAll();
         PopupTemplates.RegisterAll();
         LobbyTemplates.RegisterAll();
+        PvpTemplates.RegisterAll();
     }
 
     /// <summary>

@@ -111,8 +111,19 @@ public partial class PvpManager
         otherHeroes.Remove(hero);
         if (hero.Data is { } data)
         {
-            data.deathPos = hero.GameObject.Position;
+            if (hero.IsAlive)
+            {
+                data.deathPos = hero.GameObject.Position;
+            }
+
             otherDeathHeros.Add(data);
         }
+
+        if (isDone || otherHeroes.Count > 0)
+        {
+            return;
+        }
+
+        DecideOtherLost();
     }
 }

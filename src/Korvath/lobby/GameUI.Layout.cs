@@ -371,26 +371,7 @@ public partial class GameUI
         dungeon.SetActive(false);
         ui.dungeonMode = dungeon;
 
-        GameObject pvp = PopupLayout.Node("PvpUI", battle);
-        pvp.GetComponent<RectTransform>()!.Stretch();
-        PvpBar(pvp, "MyBar", 10f, PlaceholderStyle.Hex("#3D8BFF"));
-        PvpBar(pvp, "OtherBar", 370f, PlaceholderStyle.Hex("#E8473A"));
-        Text(pvp, "Versus", "VS", 34f, Gold, TextAnchor.MiddleCenter, 320f, 10f, 80f, 56f);
-        GameObject pvpCancel = At(pvp, "Cancel", 520f, 440f, 186f, 64f);
-        UEButton leave = PopupLayout.Button(pvpCancel, "Button", "btn_red", new Vector2(186f, 64f), "GIVE UP", ui.OnClickCancelPvpBtn, out _, 26f);
-        leave.RectTransform.Stretch();
-        ui.pvpUI = pvp.AddComponent<PvpUI>();
-        pvp.SetActive(false);
-    }
-
-    private static void PvpBar(GameObject parent, string name, float x, Color color)
-    {
-        GameObject bar = At(parent, name, x, 16f, 340f, 44f);
-        Fill(bar, HudPlate, "panel_dark");
-        GameObject track = At(bar, "Track", 10f, 24f, 320f, 12f);
-        Fill(track, new Color(0f, 0f, 0f, 0.6f));
-        GameObject fill = At(track, "Fill", 0f, 0f, 320f, 12f);
-        Fill(fill, color);
+        ui.pvpUI = PvpUI.Build(battle, ui.OnClickCancelPvpBtn);
     }
 
     private static void BuildChapterSelect(GameUI ui, GameObject battle, List<TextLocalizeItem> texts)

@@ -1,0 +1,12 @@
+using Korvath.Engine;
+
+namespace Korvath;
+
+/// <summary>The templates of the PvP lobby, its cells and its popups.</summary>
+public static class PvpTemplates
+{
+    public static void RegisterAll()
+    {
+        Templates.Register(PvpResultPop.PATH, PvpResultPop.BuildTemplate);
+    }
+}
