@@ -23,19 +23,20 @@ public partial class GameManager
     /// answer's list, saves and refreshes the main screen; after a match (<paramref name="scoreChange"/> not 0) the
     /// result popup opens. Nothing is sent inside the lock window. <paramref name="onSuccess"/> runs after a good answer.
     /// The answer may arrive after the match's scene is gone: it touches only the player's data and the main screen.
+    /// Returns whether the upload was sent.
     /// </summary>
-    public void RefreshPvpRanking(int scoreChange, Action? onSuccess = null)
+    public bool RefreshPvpRanking(int scoreChange, Action? onSuccess = null)
     {
         if (IsPvpLockWindow || DataManager.Instance is null || NetworkManager.Instance is not { } net)
         {
-            return;
+            return false;
         }
 
         PvpData snapshot = BuildPvpSnapshot();
         if (snapshot.heroes is not { Count: > 0 })
         {
             // Nothing to upload until the PvP deck holds a hero.
-            return;
+            return false;
         }
 
         pvpRequestPending = true;
@@ -50,9 +51,9 @@ public partial class GameManager
                 return;
             }
 
-            ApplyPvpAnswer(dm, response, scoreChange);
-            onSuccess?.Invoke();
+            ApplyPvpAnswer(dm, response, scoreChange, onSuccess);
         });
+        return true;
     }
 
     /// <summary>Uploads the deck with the current score, also inside the lock window; the answer only closes the wait.</summary>
@@ -75,9 +76,9 @@ public partial class GameManager
 
     /// <summary>
     /// A good answer: the rank, three opponents (only when the list offers any that can be fought; otherwise the old
-    /// ones stay), the save, the refresh and the result popup.
+    /// ones stay), the caller's success step, the save, the refresh and the result popup.
     /// </summary>
-    private void ApplyPvpAnswer(DataManager dm, PvpRankingResponse response, int scoreChange)
+    private void ApplyPvpAnswer(DataManager dm, PvpRankingResponse response, int scoreChange, Action? onSuccess)
     {
         UserData user = dm.UserData;
         int old = user.pR;
@@ -104,6 +105,7 @@ public partial class GameManager
             }
         }
 
+        onSuccess?.Invoke();
         dm.SaveData(DataType.User | DataType.Pvp, true);
         pvpAnswerRefreshing = true;
         try
