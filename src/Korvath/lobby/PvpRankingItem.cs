@@ -4,7 +4,7 @@ using Korvath.Engine;
 namespace Korvath;
 
 /// <summary>A row of the previous PvP day's ranking: medal or rank, profile hero, name, battle points and score.</summary>
-public class PvpRankingItem : UEListComponent
+public partial class PvpRankingItem : UEListComponent
 {
     public const string PATH = "UI/Items/PvpRankingItem";
 

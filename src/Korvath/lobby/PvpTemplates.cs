@@ -7,6 +7,8 @@ public static class PvpTemplates
 {
     public static void RegisterAll()
     {
+        Templates.Register(BattleContent.PATH, BattleContent.BuildTemplate);
+        Templates.Register(PvpRankingItem.PATH, PvpRankingItem.BuildTemplate);
         Templates.Register(PvpResultPop.PATH, PvpResultPop.BuildTemplate);
     }
 }
