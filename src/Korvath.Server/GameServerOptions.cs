@@ -53,6 +53,12 @@ public sealed class GameServerOptions
     /// <summary>Most analytics events kept; older ones roll off as new ones arrive. 0 or less keeps every event.</summary>
     public long AnalyticsMaxEvents { get; set; } = 200_000;
 
+    /// <summary>
+    /// A new database gets standing PvP opponents across the leagues (accounts of their own, entered in each PvP
+    /// day's ranking), so the first players have someone to fight. Only read when the database is created.
+    /// </summary>
+    public bool StandingOpponents { get; set; } = true;
+
     /// <summary>Logins one client address may make per minute (a burst of this many, then as many spread over the minute); 0 or less: no limit.</summary>
     public int LoginsPerMinute { get; set; } = 600;
 

@@ -117,6 +117,10 @@ internal static class ServerApp
             if (created)
             {
                 CouponEndpoints.Seed(sql);
+                if (options.StandingOpponents)
+                {
+                    BotRoster.Seed(sql, now.ToUnixTimeSeconds());
+                }
             }
             sql.Execute("DELETE FROM tokens WHERE expires_at <= $now;", ("$now", now.ToUnixTimeSeconds()));
             RankingStore.Prune(sql, RankingDay.Of(now, RankingDay.MaxDaysBack + 1));

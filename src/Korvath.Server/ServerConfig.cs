@@ -130,6 +130,10 @@ internal static class ServerConfig
         {
             options.AnalyticsMaxEvents = long.Parse(maxEvents, CultureInfo.InvariantCulture);
         }
+        if (config["StandingOpponents"] is { } standing)
+        {
+            options.StandingOpponents = bool.Parse(standing);
+        }
         if (config["LoginsPerMinute"] is { } logins)
         {
             options.LoginsPerMinute = int.Parse(logins, CultureInfo.InvariantCulture);

@@ -172,6 +172,7 @@ internal static partial class RankingEndpoints
             {
                 return false;
             }
+            BotRoster.EnsureDay(sql, spec, key, day, now);
             RankingStore.Upsert(sql, RankingKind.Pvp, key, day, uid, score, text, now);
             return true;
         });

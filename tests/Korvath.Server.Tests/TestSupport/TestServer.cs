@@ -92,6 +92,8 @@ public sealed class TestServer : IAsyncDisposable
             ImagesDir = Path.Combine(root, "images"),
             BannedWordsFile = Path.Combine(root, "no-banned-words-file.txt"),
             TimeProvider = clock,
+            // The tests start from an empty server; the standing opponents have tests of their own.
+            StandingOpponents = false,
         };
         configure?.Invoke(options);
         var host = await GameServerHost.StartAsync(options);

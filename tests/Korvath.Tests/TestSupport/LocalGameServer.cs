@@ -18,7 +18,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public GameServerHost Host { get; }
 
-    public static async Task<LocalGameServer> StartAsync(string specJson, string folderName)
+    /// <param name="standingOpponents">Whether the new database gets the server's standing PvP opponents.</param>
+    /// <param name="time">The server's clock; the system clock when null.</param>
+    public static async Task<LocalGameServer> StartAsync(string specJson, string folderName, bool standingOpponents = false, TimeProvider? time = null)
     {
         string root = Directory.CreateTempSubdirectory(folderName + "-").FullName;
         Directory.CreateDirectory(Path.Combine(root, "spec"));
@@ -29,6 +31,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             SpecDir = Path.Combine(root, "spec"),
             ImagesDir = Path.Combine(root, "images"),
             BannedWordsFile = Path.Combine(root, "no-banned-words.txt"),
+            StandingOpponents = standingOpponents,
+            TimeProvider = time ?? TimeProvider.System,
         });
         return new LocalGameServer(root, host);
     }
