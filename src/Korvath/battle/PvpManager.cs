@@ -46,6 +46,18 @@ public partial class PvpManager : ChapterManager
         otherLeague = league;
         this.otherHeroDeck = CheckDeck(otherHeroDeck);
         this.otherUpgrades = CheckUpgrades(otherUpgrades);
+        ReadLeaderSkills();
+    }
+
+    // Both sides' leader skills; read as soon as the decks are known, so the bars' maxima include them.
+    private void ReadLeaderSkills()
+    {
+        if (DataManager.Instance is { } dm)
+        {
+            leaderSkill = MakeLeaderSkill(dm, dm.UserData.pvpDeck);
+        }
+
+        otherLeaderSkill = otherHeroDeck.Count > 0 ? MakeOtherLeaderSkill(otherHeroDeck[0]) : null;
     }
 
     /// <summary>
@@ -169,12 +181,7 @@ public partial class PvpManager : ChapterManager
     public override void InitData()
     {
         base.InitData();
-        if (DataManager.Instance is { } dm)
-        {
-            leaderSkill = MakeLeaderSkill(dm, dm.UserData.pvpDeck);
-        }
-
-        otherLeaderSkill = otherHeroDeck.Count > 0 ? MakeOtherLeaderSkill(otherHeroDeck[0]) : null;
+        ReadLeaderSkills();
     }
 
     /// <summary>The leader skill of an opponent's leader row, valued by the row's own tier.</summary>
