@@ -27,9 +27,9 @@ public static class Program
 
         if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets")
             && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo)))
-            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo))
+            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo) && !IsPopupDemo(options.Demo))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, popup:WHAT[:LANGUAGE] with WHAT one of {string.Join(", ", RewardsDemo.Shows)}, or test)");
             return 2;
         }
 
@@ -111,6 +111,15 @@ public static class Program
                 return;
             }
 
+            if (IsPopupDemo(options.Demo))
+            {
+                // The event pictures come from the content server, so the popups get the game's own server.
+                server = EmbeddedServer.Start(Device.DataPath);
+                config.ApplyServer(server.BaseUrl, server.Host.AnalyticsUrl, server.Host.ImagesBaseUrl);
+                RewardsDemo.Start(options.Demo["popup:".Length..]);
+                return;
+            }
+
             switch (options.Demo)
             {
                 case "ui":
@@ -172,6 +181,9 @@ public static class Program
     /// </summary>
     private static bool IsLobbyDemo(string demo) =>
         demo.StartsWith("lobby:", StringComparison.Ordinal) && LobbyDemo.Shows.Contains(demo["lobby:".Length..]);
+
+    private static bool IsPopupDemo(string demo) =>
+        demo.StartsWith("popup:", StringComparison.Ordinal) && RewardsDemo.Accepts(demo["popup:".Length..]);
 
     private static EmbeddedServer? BootGame(GameConfig config)
     {

@@ -55,10 +55,8 @@ public partial class HeroTierUpPop : UEPopup
         Show(DEFAULT_TWEEN_DURATION, true);
         data = HeroLooks.Find(heroId);
         InitData();
-        if (SoundManager.Instance is { } sound)
-        {
-            sound.isSilence = true;
-        }
+        // Counted with the reward reveals, so one that is still running keeps the sounds quiet after this one.
+        SoundManager.Instance?.HoldSilence(this);
 
         int grade = data is not null ? HeroLooks.Grade(data) : 1;
         Run.After(EvolveSoundTime, () =>
@@ -101,10 +99,7 @@ public partial class HeroTierUpPop : UEPopup
                 btnObj!.SetActive(true);
             }
 
-            if (SoundManager.Instance is { } s)
-            {
-                s.isSilence = false;
-            }
+            SoundManager.Instance?.ReleaseSilence(this);
         });
     }
 

@@ -8,7 +8,6 @@ public static class PopupTemplates
     public static void RegisterAll()
     {
         ChestRewardPopItem.RegisterTemplates();
-        UIHeroItem.RegisterTemplates();
         Templates.Register(RewardsPop.PATH, RewardsPop.BuildTemplate);
         Templates.Register(DungeonResultPop.PATH, DungeonResultPop.BuildTemplate);
         Templates.Register(ChestRewardPop.PATH, ChestRewardPop.BuildTemplate);

@@ -35,7 +35,7 @@ public static class RewardArt
         spin.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < 6; i++)
         {
-            Image ray = BoardArt.Picture(spin, "Ray" + i, Sprites.White, color, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.08f, size * 0.9f));
+            Image ray = BoardArt.Picture(spin, "Ray" + i, Sprites.Ui("glow"), color, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.1f, size * 0.95f));
             ray.GameObject.LocalRotation = i * 30f;
         }
 
