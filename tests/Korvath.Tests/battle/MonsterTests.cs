@@ -97,4 +97,38 @@ public class MonsterTests
         Assert.Equal(0, m.SetHeal(100) + m.SetDamage(null, 100, 0f));
         Assert.Null(m.MetaData);
     }
+
+    [Fact]
+    public void A_melee_monster_closes_in_above_the_ground_line_and_attacks_from_beside_its_target()
+    {
+        using var w = new BattleWorld();
+        ChapterManager scene = w.StartStage(30001, 1, (10002, 30, 1));
+        Assert.True(w.RunUntil(() => scene.Heros is { Count: 1 } && scene.Monsters is not null, 200));
+        Hero guard = scene.Heros![0];
+        guard.Enabled = false; // it stands where it is
+        guard.GameObject.Position = new Vector3(0f, 2.3f, 0f);
+        foreach (Monster old in scene.Monsters!.ToList())
+        {
+            old.Enabled = false;
+            old.GameObject.Position = new Vector3(80f, 2.3f, 0f);
+        }
+
+        Monster m = w.SpawnMonster(20101, new Vector2(1.15f, 1.5f), parent: scene.GameObject);
+        scene.Monsters!.Add(m);
+        float range = w.Spec.GetMonsterMeta(20101)!.range;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 120 && m.State != CharacterState.ATTACK; i++)
+        {
+            w.Step();
+            if (m.Target is not null)
+            {
+                lowest = MathF.Min(lowest, m.GameObject.Position.Y);
+            }
+        }
+
+        Assert.Equal(CharacterState.ATTACK, m.State);
+        Assert.True(lowest >= 2.0f);
+        float dx = m.GameObject.Position.X - guard.GameObject.Position.X;
+        Assert.InRange(dx, 0.25f - (range * 0.5f), 0.5f + (range * 0.5f));
+    }
 }
