@@ -11,5 +11,7 @@ public static class LobbyTemplates
         Templates.Register(ListItem.PATH, ListItem.BuildTemplate);
         Templates.Register(UpgradeContent.PATH, UpgradeContent.BuildTemplate);
         Templates.Register(UpgradeCardItem.PATH, UpgradeCardItem.BuildTemplate);
+        Templates.Register(ShopContent.PATH, ShopContent.BuildTemplate);
+        Templates.Register(ShopDailyItem.PATH, ShopDailyItem.BuildTemplate);
     }
 }
