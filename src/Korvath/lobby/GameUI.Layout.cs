@@ -195,7 +195,7 @@ public partial class GameUI
         edge.RaycastTarget = false;
 
         GameObject user = At(bar, "UserInfoUI", 8f, 6f, 250f, 72f);
-        ui.userinfoUI = user.AddComponent<UserInfoUI>();
+        ui.userinfoUI = UserInfoUI.Build(user);
 
         ui.coinText = Chip(bar, "Coin", "icon_coin", 266f, out ui.coinAddText);
         ui.jewelText = Chip(bar, "Jewel", "icon_jewel", 418f, out _);
@@ -327,7 +327,7 @@ public partial class GameUI
         buffDisc.Color = PlaceholderStyle.Hex("#FFB319");
         Icon(buff, "Icon", GameIcons.Get("buff"), Color.White, 17f, 14f, 56f);
         Text(buff, "Caption", "x2", 20f, Color.White, TextAnchor.MiddleCenter, 0f, 66f, 90f, 26f);
-        ui.buffUI = buff.AddComponent<GameBuffUI>();
+        ui.buffUI = GameBuffUI.Build(buff);
 
         // Card supply: the refill gauge and the count of capacity, at the foot of the battlefield.
         GameObject supply = At(hud, "CardSupply", 196f, 470f, 328f, 40f);

@@ -13,5 +13,11 @@ public static class LobbyTemplates
         Templates.Register(UpgradeCardItem.PATH, UpgradeCardItem.BuildTemplate);
         Templates.Register(ShopContent.PATH, ShopContent.BuildTemplate);
         Templates.Register(ShopDailyItem.PATH, ShopDailyItem.BuildTemplate);
+        Templates.Register(RecordContent.PATH, RecordContent.BuildTemplate);
+        Templates.Register(RecordItem.PATH, RecordItem.BuildTemplate);
+        Templates.Register(ProfilePop.PATH, ProfilePop.BuildTemplate);
+        Templates.Register(ProfilePopItem.PATH, ProfilePopItem.BuildTemplate);
+        Templates.Register(ProfileSelectPop.PATH, ProfileSelectPop.BuildTemplate);
+        Templates.Register(ProfileSelectPopItem.PATH, ProfileSelectPopItem.BuildTemplate);
     }
 }

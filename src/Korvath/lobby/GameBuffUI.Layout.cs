@@ -1,0 +1,42 @@
+using Korvath.Engine;
+
+namespace Korvath;
+
+public partial class GameBuffUI
+{
+    /// <summary>
+    /// Dresses the main screen's buff button (a 90 × 90 disc): a glow and an "ON" tag while the buff runs, a dimmed
+    /// face otherwise, the tap handler and the first-time guide bubble to its left.
+    /// </summary>
+    public static GameBuffUI Build(GameObject button)
+    {
+        GameBuffUI ui = button.GetComponent<GameBuffUI>() ?? button.AddComponent<GameBuffUI>();
+        GameObject on = LobbyLayout.At(button, "BuffOn", -16f, -16f, 122f, 122f);
+        LobbyLayout.Box(on, LobbyLayout.Gold.WithAlpha(0.75f), "glow");
+        on.SetAsFirstSibling();
+        GameObject tag = LobbyLayout.BoxAt(on, "Tag", 30f, 0f, 62f, 24f, LobbyLayout.Green, "panel");
+        LobbyLayout.Text(tag, "Text", "ON", 16f, Color.White, TextAnchor.MiddleCenter, 0f, 0f, 62f, 24f);
+        on.SetActive(false);
+        ui.buffOnObj = on;
+        GameObject off = LobbyLayout.At(button, "BuffOff", 0f, 0f, 90f, 90f);
+        LobbyLayout.Box(off, new Color(0.08f, 0.09f, 0.14f, 0.45f), "circle");
+        ui.buffOffObj = off;
+
+        UEButton tap = button.GetComponent<UEButton>() ?? button.AddComponent<UEButton>();
+        tap.ReactionType = UEReactionType.Jelly;
+        tap.OnClick.AddListener(ui.OnClickBuff);
+
+        GameObject guide = LobbyLayout.BoxAt(button, "Guide", -226f, 14f, 214f, 62f, PlaceholderStyle.Hex("#FFF4D6"), "panel");
+        Label text = LobbyLayout.Text(guide, "Text", "Tap for double speed!", 17f, PopupLayout.Ink, TextAnchor.MiddleCenter, 10f, 4f, 194f, 54f, outline: false);
+        text.Wrap = true;
+        LobbyLayout.Text(guide, "Arrow", "▶", 22f, PlaceholderStyle.Hex("#FFF4D6"), TextAnchor.MiddleCenter, 206f, 18f, 24f, 26f, outline: false);
+        if (LanguageManager.Instance is { } lm)
+        {
+            text.Text = lm.GetUIText(UILanguageID.UI_GAME_GUIDE_BUFF);
+        }
+
+        guide.SetActive(false);
+        ui.guideObj = guide;
+        return ui;
+    }
+}
