@@ -18,6 +18,8 @@ public struct TextEffect
 /// <summary>Turns laid-out text into glyph commands.</summary>
 public static class TextDraw
 {
+    private const int OutlineCopies = 8;
+
     /// <summary>Emits a layout through <paramref name="m"/> (local y up to screen y down).</summary>
     public static void Emit(DrawList list, TextLayout layout, in Matrix3x2 m, float alpha, Color tint, in TextEffect effect)
     {
@@ -37,10 +39,13 @@ public static class TextDraw
             EmitPass(list, glyphs, m, across, down, sy, alpha, effect.ShadowColor, true, effect.Shadow, 0f);
         }
 
-        // The outline is one grown copy of each character, drawn under the characters.
+        // The outline is one grown copy of each character, drawn under the characters. The grown shape stands for
+        // the character shifted all round (eight copies laid over each other), so a translucent outline colour
+        // compounds as the copies would and the outline keeps its density; a fading text still fades it evenly.
         if (effect.Outline > 0f && effect.OutlineColor.A > 0f)
         {
-            EmitPass(list, glyphs, m, across, down, sy, alpha, effect.OutlineColor, true, Vector2.Zero, effect.Outline);
+            Color outline = effect.OutlineColor with { A = 1f - MathF.Pow(1f - MathX.Clamp01(effect.OutlineColor.A), OutlineCopies) };
+            EmitPass(list, glyphs, m, across, down, sy, alpha, outline, true, Vector2.Zero, effect.Outline);
         }
 
         EmitPass(list, glyphs, m, across, down, sy, alpha, tint, false, Vector2.Zero, 0f);
