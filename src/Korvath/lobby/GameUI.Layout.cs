@@ -67,15 +67,7 @@ public partial class GameUI
         BuildPanels(ui, root, texts);
         BuildTabBar(ui, root, texts);
 
-        GameObject tutorialRoot = PopupLayout.Node("Tutorials", root);
-        tutorialRoot.GetComponent<RectTransform>()!.Stretch();
-        for (int i = 0; i < 3; i++)
-        {
-            GameObject t = PopupLayout.Node("Tutorial" + (i + 1), tutorialRoot);
-            t.GetComponent<RectTransform>()!.Stretch();
-            ui.tutorials.Add(t.AddComponent<TutorialUI>());
-            t.SetActive(false);
-        }
+        BuildTutorials(ui);
 
         root.AddComponent<UILocalizer>().textItems = texts.ToArray();
         root.AddComponent(ui);

@@ -78,6 +78,23 @@ public static partial class LobbyDemo
         }
 
         u.challenge = 30002;
+        if (u.tutoStep == 0)
+        {
+            // A new player: no deck, no records, the starting heroes at level 1.
+            u.deck = new List<int>();
+            u.bp = 0;
+            foreach (ChapterData c in dm.ChapterDatas)
+            {
+                c.bst = 0;
+            }
+
+            foreach (HeroData h in dm.HeroDatas)
+            {
+                h.Lv = 1;
+                h.Piece = 0;
+            }
+        }
+
         if (dm.DungeonDatas.Count > 1)
         {
             dm.DungeonDatas[0].lv = 4;
