@@ -240,3 +240,35 @@ public class HeroPopTests
         Assert.False(pop.Showing);
     }
 }
+
+/// <summary>The fellowship information popup and its "don't show again" toggle.</summary>
+public class FellowshipInfoTests
+{
+    [Fact]
+    public void The_toggle_is_written_at_every_change_and_a_new_run_opens_the_popup_only_while_it_is_off()
+    {
+        using var w = new LobbyWorld(dm => dm.UserData.deck = new List<int> { 10001 });
+        Preference.SavePreference(Pref.NO_SHOW_FELLOWSHIP_INFO, false);
+        w.Host.Controller.MoveToFirstStage();
+        FellowshipInfoPop pop = LobbyWorld.Open<FellowshipInfoPop>()!;
+        Assert.False(pop.noShowToggle!.IsOn);
+
+        pop.noShowToggle.SetIsOn(true, true);
+        Assert.True(Preference.LoadPreference(Pref.NO_SHOW_FELLOWSHIP_INFO, false));
+        pop.noShowToggle.SetIsOn(false, true);
+        Assert.False(Preference.LoadPreference(Pref.NO_SHOW_FELLOWSHIP_INFO, false));
+        pop.noShowToggle.SetIsOn(true, true);
+        pop.OnClickClose();
+        w.Settle();
+
+        FellowshipInfoPop again = FellowshipInfoPop.ShowPop()!;
+        Assert.True(again.noShowToggle!.IsOn);
+        again.OnClickClose();
+        w.Settle();
+        w.Host.Controller.FinishChapter();
+        w.Settle();
+        w.Host.Controller.MoveToFirstStage();
+        w.Step(2);
+        Assert.Null(LobbyWorld.Open<FellowshipInfoPop>());
+    }
+}
