@@ -43,6 +43,7 @@ public static class GameSetup
     public static void RegisterResetHooks()
     {
         EngineLoop.AddResetHook(UEPopup.ResetState);
+        EngineLoop.AddResetHook(HeroTemplates.ResetState);
         EngineLoop.AddResetHook(LoadingPop.ResetState);
         EngineLoop.AddResetHook(MiniGameMatchPop.ResetState);
         EngineLoop.AddResetHook(Startup.Transition.ResetState);

@@ -19,4 +19,12 @@ public static class HeroTemplates
         Templates.Register(FellowshipInfoPop.PATH, FellowshipInfoPop.BuildTemplate);
         UIHeroItem.RegisterTemplates();
     }
+
+    /// <summary>No hero or deck popup is the open one any more (an engine reset).</summary>
+    public static void ResetState()
+    {
+        HeroPop.Instance = null;
+        HeroLevelUpPop.Instance = null;
+        StartPop.Instance = null;
+    }
 }

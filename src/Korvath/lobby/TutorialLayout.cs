@@ -16,7 +16,7 @@ internal static class TutorialLayout
     private static readonly Color Shade = new(0.02f, 0.03f, 0.07f, 0.62f);
     private static readonly Color FrameColor = PlaceholderStyle.Hex("#FFE066");
 
-    private sealed record PageSpec(UILanguageID Text, string Fallback, Func<RectTransform?>? Target, bool Tap, float BubbleY);
+    private sealed record PageInfo(UILanguageID Text, string Fallback, Func<RectTransform?>? Target, bool Tap, float BubbleY);
 
     internal static TutorialUI Build(GameObject root, TutorialStep step)
     {
@@ -25,9 +25,9 @@ internal static class TutorialLayout
         TutorialUI ui = overlay.AddComponent<TutorialUI>();
         ui.step = step;
         var texts = new List<TextLocalizeItem>();
-        foreach (PageSpec spec in Pages(step))
+        foreach (PageInfo info in Pages(step))
         {
-            ui.seqes.Add(BuildPage(overlay, ui, spec, texts));
+            ui.seqes.Add(BuildPage(overlay, ui, info, texts));
         }
 
         overlay.AddComponent<UILocalizer>().textItems = texts.ToArray();
@@ -35,7 +35,7 @@ internal static class TutorialLayout
         return ui;
     }
 
-    private static IEnumerable<PageSpec> Pages(TutorialStep step)
+    private static IEnumerable<PageInfo> Pages(TutorialStep step)
     {
         switch (step)
         {
@@ -86,14 +86,14 @@ internal static class TutorialLayout
     private static RectTransform? BoardPart(string name) =>
         GameUI.Instance?.CardContent?.GameObject.GetComponentsInChildren<UEButton>(true).FirstOrDefault(b => b.Name == name)?.GetComponent<RectTransform>();
 
-    private static GameObject BuildPage(GameObject overlay, TutorialUI ui, PageSpec spec, List<TextLocalizeItem> texts)
+    private static GameObject BuildPage(GameObject overlay, TutorialUI ui, PageInfo info, List<TextLocalizeItem> texts)
     {
         GameObject page = PopupLayout.Node("Page", overlay);
         page.GetComponent<RectTransform>()!.Stretch();
         TutorialPage p = page.AddComponent<TutorialPage>();
         p.group = page.AddComponent<CanvasGroup>();
-        p.target = spec.Target;
-        p.group.BlocksRaycasts = spec.Tap;
+        p.target = info.Target;
+        p.group.BlocksRaycasts = info.Tap;
 
         var shades = new RectTransform[4];
         for (int i = 0; i < 4; i++)
@@ -116,18 +116,18 @@ internal static class TutorialLayout
         HeroLooks.Label(finger, "Point", "☝", 0f, 0f, 84f, 84f, 60f, PopupLayout.Accent, TextAnchor.MiddleCenter, true, false);
         p.finger = finger.GetComponent<RectTransform>();
 
-        GameObject bubble = HeroLooks.At(page, "Bubble", 20f, spec.BubbleY, 680f, 170f);
+        GameObject bubble = HeroLooks.At(page, "Bubble", 20f, info.BubbleY, 680f, 170f);
         HeroLooks.Panel(bubble, "Back", "popup", 0f, 0f, 680f, 170f, PopupLayout.PanelColor);
         HeroLooks.Panel(bubble, "PortraitBack", "panel_blue", 14f, 14f, 142f, 142f);
         HeroLooks.Img(bubble, "Portrait", ImageManager.Instance?.GetHeroSprite((int)HeroID.Archer, 1) ?? Sprites.Get("hero", "10001_01"), 20f, 20f, 130f, 130f);
-        Label text = HeroLooks.Label(bubble, "Text", spec.Fallback, 172f, 12f, 490f, 120f, 28f, HeroLooks.Ink, TextAnchor.MiddleLeft, true, false);
+        Label text = HeroLooks.Label(bubble, "Text", info.Fallback, 172f, 12f, 490f, 120f, 28f, HeroLooks.Ink, TextAnchor.MiddleLeft, true, false);
         text.Wrap = true;
-        texts.Add(new TextLocalizeItem { id = spec.Text, text = text });
+        texts.Add(new TextLocalizeItem { id = info.Text, text = text });
         GameObject hint = HeroLooks.At(bubble, "TapHint", 430f, 130f, 240f, 34f);
-        HeroLooks.Label(hint, "Text", spec.Tap ? "TAP TO CONTINUE ▶" : "MERGE TWO CARDS", 0f, 0f, 240f, 34f, 18f, PopupLayout.Accent, TextAnchor.MiddleRight, true, false);
+        HeroLooks.Label(hint, "Text", info.Tap ? "TAP TO CONTINUE ▶" : "MERGE TWO CARDS", 0f, 0f, 240f, 34f, 18f, PopupLayout.Accent, TextAnchor.MiddleRight, true, false);
         p.tapHint = hint;
 
-        if (spec.Tap)
+        if (info.Tap)
         {
             Image tap = page.AddComponent<Image>();
             tap.Sprite = Sprites.White;

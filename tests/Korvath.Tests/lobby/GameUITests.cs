@@ -8,7 +8,12 @@ public class GameUITests
 {
     private static GameSceneHost Started(Action<DataManager>? setup = null)
     {
-        var g = new GameSceneHost(setup);
+        // A player past the tutorial: its overlay would take the taps meant for the tabs.
+        var g = new GameSceneHost(dm =>
+        {
+            dm.UserData.tutoStep = 3;
+            setup?.Invoke(dm);
+        });
         Assert.True(g.RunUntil(() => g.Controller.IsReady));
         g.Step(2);
         return g;
