@@ -1,8 +1,12 @@
+using System.Collections;
 using Korvath.Engine;
 
 namespace Korvath;
 
-/// <summary>The hero kind that revives the side's first fallen hero once.</summary>
+/// <summary>
+/// The hero kind that brings back the first hero of its side to fall, once in its life, with its skill value as the
+/// share of hit points. Summoned units are never brought back: while only they have died the revive is kept.
+/// </summary>
 public class Hero_Captain : Hero
 {
     public string skillAnim = string.Empty;
@@ -10,4 +14,75 @@ public class Hero_Captain : Hero
     public ParticleEffect? skillFx;
     public List<int> targeted = new();
     public bool canRevive = true;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (state == CharacterState.DIE || metaData is null || !canRevive || ChapterManager.Instance is not { } scene)
+        {
+            return;
+        }
+
+        List<HeroData>? dead = team == HeroTeam.OTHER ? (scene as PvpManager)?.otherDeathHeros : scene.DeathHeroes;
+        if (dead is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < dead.Count; i++)
+        {
+            if (dead[i].MetaData?.sType == SpecialType.SUMMON)
+            {
+                continue;
+            }
+
+            canRevive = false;
+            StartRoutine(PlayRevive(dead[i], scene));
+            return;
+        }
+    }
+
+    public override void Init(HeroData data, int sortingOrder, HeroTeam team)
+    {
+        base.Init(data, sortingOrder, team);
+        canRevive = true;
+    }
+
+    public override void Init(HeroData data, float hpRate, HeroTeam team)
+    {
+        base.Init(data, hpRate, team);
+        canRevive = true;
+    }
+
+    private IEnumerator PlayRevive(HeroData record, ChapterManager scene)
+    {
+        if (state == CharacterState.DIE)
+        {
+            yield break;
+        }
+
+        state = CharacterState.SKILL;
+        SoundManager.Instance?.PlaySFX(skillSound);
+        skillFx?.Play(true);
+        isPlayingAttack = true;
+        loop = false;
+        yield return StartRoutine(PlayAnim(skillAnim, 1f));
+        if (scene.IsAlive && ReferenceEquals(ChapterManager.Instance, scene))
+        {
+            float hpRate = GetSkillValue();
+            if (team == HeroTeam.OTHER)
+            {
+                (scene as PvpManager)?.ReviveOtherHero(record, hpRate);
+            }
+            else
+            {
+                scene.ReviveHero(record, hpRate);
+            }
+        }
+
+        isPlayingAttack = false;
+        state = CharacterState.MOVE;
+        loop = true;
+        StartRoutine(PlayAnim(idleAnim, 1f));
+    }
 }

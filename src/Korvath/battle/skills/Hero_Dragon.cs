@@ -1,7 +1,31 @@
+using ObjectPool;
+
 namespace Korvath;
 
-/// <summary>The hero kind that a rain of fire on the first attack and every tenth after.</summary>
+/// <summary>The hero kind that rains fire on every enemy at its first attack and every tenth after.</summary>
 public class Hero_Dragon : Hero
 {
     public int attackCount;
+
+    public override void CheckSkill()
+    {
+        if (attackCount == 0)
+        {
+            CastBlast(CharacterFX.sfx_hero_skill_meteor, PoolObjectType.game_skill_fx_rain_of_fire, PoolObjectType.game_skill_fx_rain_of_fire_opposit);
+        }
+
+        attackCount = attackCount == 9 ? 0 : attackCount + 1;
+    }
+
+    public override void Init(HeroData data, int sortingOrder, HeroTeam team)
+    {
+        base.Init(data, sortingOrder, team);
+        attackCount = 0;
+    }
+
+    public override void Init(HeroData data, float hpRate, HeroTeam team)
+    {
+        base.Init(data, hpRate, team);
+        attackCount = 0;
+    }
 }

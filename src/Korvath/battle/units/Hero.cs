@@ -9,7 +9,7 @@ namespace Korvath;
 /// the PvP opponent's (<see cref="HeroTeam.OTHER"/>: spawns right, faces and walks left). Its stats come from the
 /// stat formulas with its own side's upgrades and leader skill; an opponent's hero reports its id negated.
 /// </summary>
-public class Hero : Character
+public partial class Hero : Character
 {
     protected HeroData? data;
     public HeroTeam team;
