@@ -21,9 +21,10 @@ internal sealed class BattleWorld : IDisposable
     private static readonly Lazy<ServerSpecData> Shipped = new(() =>
         ServerSpecData.FromJson(File.ReadAllText(SpecFiles.ShippedFile)) ?? throw new InvalidOperationException("the shipped spec file does not read"));
 
-    public BattleWorld(bool pools = true, int seed = 1234)
+    /// <param name="spec">The spec tables to play with; the shipped file's when null.</param>
+    public BattleWorld(bool pools = true, int seed = 1234, ServerSpecData? spec = null)
     {
-        Harness = new DataHarness(Shipped.Value, seed: seed);
+        Harness = new DataHarness(spec ?? Shipped.Value, seed: seed);
         UnitTemplates.RegisterAll();
         if (pools)
         {
