@@ -92,14 +92,16 @@ internal static class SkillFixture
     private static T Empty<T>(BattleWorld w, (int Id, int Lv, int Tier)[] deck)
         where T : ChapterManager, new()
     {
+        bool pvp = typeof(T) == typeof(PvpManager);
+        w.Data.UserData.pvpDeck = deck.Select(static d => d.Id).ToList();
         T scene = w.StartStage<T>(30001, 1, deck);
-        if (!w.RunUntil(() => scene.IsInited && scene.Heros is not null && scene.Heros.Count == deck.Length && scene.Monsters is not null, 400))
+        if (!w.RunUntil(() => scene.IsInited && scene.Heros is not null && scene.Heros.Count == deck.Length && (pvp || scene.Monsters is not null), 400))
         {
             throw new InvalidOperationException("the stage did not spawn its deck");
         }
 
         // The wave enters the list one monster a frame: clear it until no more have come for a while.
-        for (int quiet = 0; quiet < 20; quiet++)
+        for (int quiet = 0; quiet < 20 && !pvp; quiet++)
         {
             if (scene.Monsters!.Count > 0)
             {
