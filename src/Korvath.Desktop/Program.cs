@@ -27,9 +27,9 @@ public static class Program
 
         if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets")
             && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo)))
-            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo) && !IsPopupDemo(options.Demo))
+            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo) && !IsPopupDemo(options.Demo) && !IsPvpDemo(options.Demo))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, popup:WHAT[:LANGUAGE] with WHAT one of {string.Join(", ", RewardsDemo.Shows)}, or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, popup:WHAT[:LANGUAGE] with WHAT one of {string.Join(", ", RewardsDemo.Shows)}, pvp:WHAT with WHAT one of {string.Join(", ", PvpDemo.Shows)}, or test)");
             return 2;
         }
 
@@ -120,6 +120,12 @@ public static class Program
                 return;
             }
 
+            if (IsPvpDemo(options.Demo))
+            {
+                PvpDemo.Start(options.Demo["pvp:".Length..]);
+                return;
+            }
+
             switch (options.Demo)
             {
                 case "ui":
@@ -179,6 +185,9 @@ public static class Program
     /// Starts the game: the game server (inside the game unless an address was given), the addresses the game talks
     /// to, the scenes and templates, then the splash scene.
     /// </summary>
+    private static bool IsPvpDemo(string demo) =>
+        demo.StartsWith("pvp:", StringComparison.Ordinal) && PvpDemo.Shows.Contains(demo["pvp:".Length..]);
+
     private static bool IsLobbyDemo(string demo) =>
         demo.StartsWith("lobby:", StringComparison.Ordinal) && LobbyDemo.Shows.Contains(demo["lobby:".Length..]);
 

@@ -75,7 +75,7 @@ public partial class BattleContent
 
         // Score, rank and tickets.
         GameObject score = Box(body, "Score", 16f, 66f, 232f, 62f);
-        LobbyArt.Picture(score, "Icon", GameIcons.Get("ranking"), BoardArt.Gold, 10f, 9f, 44f, 44f);
+        LobbyArt.Picture(score, "Icon", LobbyArt.Trophy, BoardArt.Gold, 10f, 9f, 44f, 44f);
         LobbyArt.Text(score, "Caption", "SCORE", 16f, Soft, TextAnchor.MiddleLeft, 62f, 4f, 160f, 22f, bold: true);
         content.userPvpScoreText = LobbyArt.Text(score, "Value", "0", 28f, Color.White, TextAnchor.MiddleLeft, 62f, 24f, 164f, 34f, bold: true);
 
@@ -87,7 +87,7 @@ public partial class BattleContent
         content.userRankText.MaxSize = 26f;
 
         GameObject tickets = Box(body, "Tickets", 460f, 66f, 244f, 62f);
-        LobbyArt.Picture(tickets, "Icon", GameIcons.Get("battle"), PlaceholderStyle.Hex("#FF8A6B"), 10f, 9f, 44f, 44f);
+        LobbyArt.Picture(tickets, "Icon", LobbyArt.Ticket, PlaceholderStyle.Hex("#FF9E5E"), 10f, 9f, 44f, 44f);
         LobbyArt.Text(tickets, "Caption", "TICKETS", 16f, Soft, TextAnchor.MiddleLeft, 62f, 4f, 100f, 22f, bold: true);
         content.pvpTicketCountText = LobbyArt.Text(tickets, "Count", "0", 28f, Color.White, TextAnchor.MiddleLeft, 62f, 24f, 60f, 34f, bold: true);
         GameObject buyHolder = LobbyArt.At(tickets, "Buy", 112f, 7f, 126f, 48f);

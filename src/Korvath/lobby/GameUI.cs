@@ -359,6 +359,9 @@ public partial class GameUI : GameObjectSingleton<GameUI>
             pvpUI.Init();
         }
 
+        // The two teams' bars take the place of the stage title.
+        StageInfo()?.SetActive(false);
+
         tabTopObj?.SetActive(false);
         deckUI?.GameObject.SetActive(false);
         returnBtnObj?.SetActive(false);
@@ -369,8 +372,12 @@ public partial class GameUI : GameObjectSingleton<GameUI>
     public void HidePvpMode()
     {
         pvpUI?.GameObject.SetActive(false);
+        StageInfo()?.SetActive(true);
         LeaveBattleMode();
     }
+
+    /// <summary>The stage title's group (title, challenge line, boss gauge).</summary>
+    private GameObject? StageInfo() => chapterInfoText?.GameObject.Parent?.Parent;
 
     public void ShowChpaterSelectMode() => chapterSelectObj?.SetActive(true);
 

@@ -6,6 +6,38 @@ namespace Korvath;
 /// <summary>Small pieces of art shared by the PvP lobby and its popups.</summary>
 internal static class LobbyArt
 {
+    private const int IconSize = 112;
+
+    private static readonly Dictionary<string, Sprite> Icons = new(StringComparer.Ordinal);
+
+    /// <summary>A PvP ticket: a stub with notched sides and a perforation, tinted by the image that shows it.</summary>
+    public static Sprite Ticket => Icon("ticket", Sdf.Subtract(
+        Sdf.Subtract(Sdf.RoundRect(10, 28, 92, 56, 10), Sdf.Union(Sdf.Circle(10, 56, 12), Sdf.Circle(102, 56, 12))),
+        Sdf.Union(Sdf.Union(Sdf.RoundRect(70, 34, 6, 10, 2), Sdf.RoundRect(70, 51, 6, 10, 2)), Sdf.RoundRect(70, 68, 6, 10, 2))));
+
+    /// <summary>A trophy cup on its stand.</summary>
+    public static Sprite Trophy => Icon("trophy", Sdf.Union(
+        Sdf.Union(Sdf.Subtract(Sdf.Circle(56, 34, 34), Sdf.RoundRect(10, -10, 92, 30, 0)), Sdf.RoundRect(48, 60, 16, 22, 3)),
+        Sdf.Union(Sdf.RoundRect(30, 82, 52, 18, 5), Sdf.Union(Sdf.Subtract(Sdf.Circle(22, 40, 16), Sdf.Circle(22, 40, 8)), Sdf.Subtract(Sdf.Circle(90, 40, 16), Sdf.Circle(90, 40, 8))))));
+
+    private static Sprite Icon(string name, Func<Vector2, float> shape)
+    {
+        lock (Icons)
+        {
+            if (!Icons.TryGetValue(name, out Sprite? sprite))
+            {
+                sprite = new Sprite("icon_lobby_" + name, new PaintedTexture("lobbyicon_" + name, IconSize, IconSize, img =>
+                {
+                    img.Fill(Sdf.Inset(shape, -5f), new Color(0.08f, 0.09f, 0.14f, 0.85f), 1.5f);
+                    img.Fill(shape, p => Color.Lerp(Color.White, new Color(0.86f, 0.88f, 0.94f), p.Y / IconSize), 1.2f);
+                }));
+                Icons[name] = sprite;
+            }
+
+            return sprite;
+        }
+    }
+
     /// <summary>A two-tone title banner with a bold outlined word, hidden until shown.</summary>
     public static GameObject Banner(GameObject body, string name, string word, string face, string outline, Vector2 position)
     {

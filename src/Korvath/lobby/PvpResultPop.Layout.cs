@@ -13,16 +13,19 @@ public partial class PvpResultPop
     {
         PvpResultPop pop = PopupLayout.Frame<PvpResultPop>("PvpResultPop", new Vector2(640f, 600f));
         GameObject body = pop.popBody!.GameObject;
-        GameObject rays = RewardArt.Rays(body, new Vector2(0f, 200f), 600f, BoardArt.Gold.WithAlpha(0.28f));
-        GameObject panel = PopupLayout.Place("Panel", body, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 420f));
+        // The winner's glow sits behind the panel; the titles stand above it.
+        GameObject clear = PopupLayout.Node("Clear", body);
+        clear.GetComponent<RectTransform>()!.Stretch();
+        RewardArt.Rays(clear, new Vector2(0f, 210f), 560f, BoardArt.Gold.WithAlpha(0.28f));
+        GameObject panel = PopupLayout.Place("Panel", body, new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(640f, 400f));
         PopupLayout.Panel(panel, "panel_white", PopupLayout.DarkPanel, raycast: false);
+        GameObject win = LobbyArt.Banner(clear, "ClearTitle", "VICTORY", "#F0A43A", "#8A4B00", new Vector2(0f, -60f));
+        win.SetActive(true);
+        pop.clearTitleImage = clear;
+        pop.failTitleImage = LobbyArt.Banner(body, "FailTitle", "DEFEAT", "#7D8494", "#2E3340", new Vector2(0f, -60f));
 
-        pop.clearTitleImage = LobbyArt.Banner(body, "ClearTitle", "VICTORY", "#F0A43A", "#8A4B00", new Vector2(0f, -70f));
-        rays.SetParent(pop.clearTitleImage, true);
-        pop.failTitleImage = LobbyArt.Banner(body, "FailTitle", "DEFEAT", "#7D8494", "#2E3340", new Vector2(0f, -70f));
-
-        pop.scoreText = Line(panel, "Score", "SCORE", GameIcons.Get("battle"), 120f);
-        pop.rankText = Line(panel, "Rank", "RANK", GameIcons.Get("ranking"), 220f);
+        pop.scoreText = Line(panel, "Score", "SCORE", LobbyArt.Trophy, 70f);
+        pop.rankText = Line(panel, "Rank", "RANK", GameIcons.Get("ranking"), 166f);
 
         UEButton confirm = PopupLayout.Button(panel, "Confirm", "btn_green", new Vector2(300f, 96f), string.Empty, pop.OnClickClose, out Label caption);
         confirm.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 96f), new Vector2(0.5f, 0f));

@@ -51,6 +51,11 @@ public partial class PvpResultPop : UEPopup
         int score = DataManager.Instance?.UserData.pV ?? 0;
         UIText.Set(scoreText, ScoreLine(score, reward));
         UIText.Set(rankText, RankLine(rank, rankInc));
+        if (rankText is not null)
+        {
+            bool moved = rank > 0 && rank + rankInc > 0 && rankInc != 0;
+            rankText.Color = !moved ? Color.White : rankInc > 0 ? PlaceholderStyle.Hex("#7CF08A") : PlaceholderStyle.Hex("#FF7A6B");
+        }
     }
 
     /// <summary>The score followed by its change in brackets, without a space: 125(+12), 110(-5).</summary>

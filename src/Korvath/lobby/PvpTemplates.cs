@@ -10,5 +10,6 @@ public static class PvpTemplates
         Templates.Register(BattleContent.PATH, BattleContent.BuildTemplate);
         Templates.Register(PvpRankingItem.PATH, PvpRankingItem.BuildTemplate);
         Templates.Register(PvpResultPop.PATH, PvpResultPop.BuildTemplate);
+        Templates.Register(PvpDeckPop.PATH, PvpDeckPop.BuildTemplate);
     }
 }
