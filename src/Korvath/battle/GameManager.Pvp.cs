@@ -78,7 +78,7 @@ public partial class GameManager
     /// A good answer: the rank, three opponents (only when the list offers any that can be fought; otherwise the old
     /// ones stay), the caller's success step, the save, the refresh and the result popup.
     /// </summary>
-    private void ApplyPvpAnswer(DataManager dm, PvpRankingResponse response, int scoreChange, Action? onSuccess)
+    internal void ApplyPvpAnswer(DataManager dm, PvpRankingResponse response, int scoreChange, Action? onSuccess)
     {
         UserData user = dm.UserData;
         int old = user.pR;

@@ -362,4 +362,37 @@ public sealed class PvpTests : IDisposable
         g.Step(64);
         Assert.True(pop.btnObj.ActiveSelf);
     }
+
+    [Fact]
+    public void An_answer_without_rows_keeps_the_old_opponents_updates_the_rank_and_never_asks_again()
+    {
+        using var g = new GameSceneHost(dm => PvpPlayer(dm, score: 100));
+        Assert.True(g.RunUntil(() => g.Controller.IsReady));
+        g.Screen.ShowTab(Tab.BATTLE);
+        g.User.pR = 50;
+        var empty = new PvpRankingResponse { code = 200, data = new PvpRankingServerData { myInfo = new PvpRankingData { rank = 44 }, rankings = [] } };
+
+        // With opponents stored, they stay.
+        g.Data.PvpData.AddRange([Opponent("A"), Opponent("B"), Opponent("C")]);
+        g.Controller.ApplyPvpAnswer(g.Data, empty, -5, null);
+        Assert.Equal(["A", "B", "C"], g.Data.PvpData.Select(r => r.nickname));
+        Assert.Equal(44, g.User.pR);
+        PvpResultPop pop = Objects.Find<PvpResultPop>()!;
+        Assert.False(pop.isWon);
+        Assert.Equal(6, pop.rankInc);
+
+        // With none stored, the refresh the answer makes does not start another request.
+        g.Data.PvpData.Clear();
+        g.Controller.ApplyPvpAnswer(g.Data, empty, 0, null);
+        Assert.Empty(g.Data.PvpData);
+        Assert.False(g.Controller.IsPvpRequestPending);
+        Assert.Null(Toast());
+
+        // Rows whose decks hold nothing the game knows count as no rows.
+        PvpRankingData forged = Opponent("Forged", heroes: [new PvpHeroData(10999, 5, 1, 0, 0, 0, 0, 0)]);
+        var onlyForged = new PvpRankingResponse { code = 200, data = new PvpRankingServerData { myInfo = new PvpRankingData { rank = 44 }, rankings = [forged] } };
+        g.Data.PvpData.Add(Opponent("Kept"));
+        g.Controller.ApplyPvpAnswer(g.Data, onlyForged, 0, null);
+        Assert.Equal(["Kept"], g.Data.PvpData.Select(r => r.nickname));
+    }
 }
