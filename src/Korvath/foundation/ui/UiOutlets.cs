@@ -28,7 +28,7 @@ internal sealed class UiOutlets : IDataOutlets
 
     public void ReportProgress(int step)
     {
-        if (Pellmora.Analytics.VeskEvent.Instance is not null)
+        if (Pellmora.Analytics.VeskEvent.Instance.IsAlive())
         {
             Pellmora.Analytics.VeskEvent.ReportProgress(step);
         }
