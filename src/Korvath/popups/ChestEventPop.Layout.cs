@@ -16,9 +16,10 @@ public partial class ChestEventPop
         Label guide = PopupKit.Text(body, "Guide", new Vector2(0.5f, 1f), new Vector2(0f, -360f), new Vector2(580f, 60f), 24f, PopupLayout.SoftInk, bold: false);
 
         GameObject meter = PopupKit.Inset(body, "Meter", new Vector2(0f, -430f), new Vector2(580f, 110f), PopupLayout.DarkPanel);
-        Label pointTitle = PopupKit.Text(meter, "PointTitle", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(540f, 30f), 22f, PlaceholderStyle.Hex("#AEB8C6"));
-        pop.gageImage = PopupKit.Gauge(meter, "Gage", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(540f, 46f), PlaceholderStyle.Hex("#FFB13D"));
-        pop.pointText = PopupKit.Text(meter, "PointText", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(540f, 42f), 30f, Color.White);
+        pop.gageImage = PopupKit.Gauge(meter, "Gage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 56f), PlaceholderStyle.Hex("#FFB13D"));
+        pop.gageImage.GameObject.Parent!.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        pop.pointText = PopupKit.Text(meter, "PointText", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 46f), 32f, Color.White);
+        Label pointTitle = PopupKit.Text(body, "PointTitle", new Vector2(0.5f, 0f), new Vector2(0f, 408f), new Vector2(580f, 34f), 24f, PopupLayout.SoftInk);
         pop.pointText.SetOutline(new Color(0f, 0f, 0f, 0.7f), 0.08f);
 
         GameObject row = PopupLayout.Place("Chests", body, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 230f));
@@ -46,6 +47,7 @@ public partial class ChestEventPop
     private static void ChestInfo(GameObject row, ChestID id)
     {
         GameObject go = PopupLayout.Node("Chest" + (int)id, row);
+        go.GetComponent<RectTransform>()!.SizeDelta = new Vector2(140f, 220f);
         LayoutElement le = go.AddComponent<LayoutElement>();
         le.PreferredWidth = 140f;
         le.PreferredHeight = 220f;

@@ -27,6 +27,8 @@ public partial class ChestRewardPop
         picture.Sprite = Sprites.Ui("chest_50003");
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
+        // The chest pictures are drawn at half the size they are shown at.
+        picture.PixelsPerUnitMultiplier = 0.5f;
         pop.chestImage = picture;
         pop.silverChestSprite = Sprites.Get("chest", "Chest_50001");
         pop.stoneChestSprite = Sprites.Get("chest", "Chest_50002");

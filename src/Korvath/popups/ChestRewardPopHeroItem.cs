@@ -69,6 +69,8 @@ public class ChestRewardPopHeroItem : ChestRewardPopItem
 
         figure.GameObject.LocalScale = Vector3.One;
         figure.GameObject.LocalPosition = Vector3.Zero;
+        // The figure fills the cell's stage, whatever size its template has.
+        figure.GameObject.GetComponent<RectTransform>()?.Stretch();
         return figure;
     }
 }

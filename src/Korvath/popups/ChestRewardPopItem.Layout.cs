@@ -132,10 +132,11 @@ public partial class ChestRewardPopItem
             cell.gradeColor.Add(GradeColors[g]);
         }
 
-        GameObject pos = PopupLayout.Place("HeroPos", body, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(130f, 130f));
+        GameObject pos = PopupLayout.Place("HeroPos", body, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(120f, 100f));
+        pos.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         cell.heroPos = pos.GetComponent<RectTransform>();
         cell.nameText = cell.titleText;
-        GameObject grade = PopupLayout.Place("Grade", body, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(CellSize.X - 30f, 28f));
+        GameObject grade = PopupLayout.Place("Grade", body, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(CellSize.X - 30f, 26f));
         grade.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         cell.gradeText = PopupLayout.Text(grade, string.Empty, 22f, Color.White, TextAnchor.MiddleCenter, bold: true);
         cell.gradeText.SetOutline(new Color(0f, 0f, 0f, 0.7f), 0.08f);

@@ -26,7 +26,8 @@ public partial class DailyMissionPop
         }
 
         UEButton ad = PopupKit.Button(body, "AdReset", "btn_purple", new Vector2(0f, 56f), new Vector2(330f, 92f), pop.OnClickReset, out pop.btnText, 30f);
-        BoardArt.VideoIcon(ad.GameObject, new Vector2(140f, -30f));
+        BoardArt.VideoIcon(ad.GameObject, new Vector2(44f, 0f));
+        pop.btnText.RectTransform.Stretch(76f, 10f, 16f, 14f);
         pop.adBtnObj = ad.GameObject;
         UEButton free = PopupKit.Button(body, "FreeReset", "btn_green", new Vector2(0f, 56f), new Vector2(330f, 92f), pop.OnClickReset, out pop.btnFreeText, 30f);
         pop.freeBtnObj = free.GameObject;
@@ -51,6 +52,7 @@ public partial class DailyMissionPop
     private static DailyMissionPopItem Row(GameObject list, int grade, List<Label> moves, List<Label> gets, List<Label> opens)
     {
         var go = PopupLayout.Node("Mission" + grade, list);
+        go.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640f, 190f);
         LayoutElement le = go.AddComponent<LayoutElement>();
         le.PreferredWidth = 640f;
         le.PreferredHeight = 190f;
@@ -70,12 +72,12 @@ public partial class DailyMissionPop
         PopupLayout.Panel(badge, "panel_white", Placeholders.Darker(gradeColor, 0.2f), raycast: false);
         item.titleText = PopupLayout.TextFill("Title", badge, string.Empty, 22f, Color.White, new Vector4(6f, 2f, 6f, 2f), TextAnchor.MiddleCenter, bold: true);
         item.titleText.SetOutline(new Color(0f, 0f, 0f, 0.5f), 0.08f);
-        item.descText = PopupKit.Text(go, "Desc", new Vector2(0f, 1f), new Vector2(14f, -58f), new Vector2(380f, 56f), 24f, PopupLayout.Ink, TextAnchor.MiddleLeft);
+        item.descText = PopupKit.Text(go, "Desc", new Vector2(0f, 1f), new Vector2(14f, -58f), new Vector2(330f, 56f), 24f, PopupLayout.Ink, TextAnchor.MiddleLeft);
         item.gageImage = PopupKit.Gauge(go, "Gage", new Vector2(0f, 0f), new Vector2(14f, 22f), new Vector2(300f, 36f), PlaceholderStyle.Hex("#3FBF6A"));
-        item.gageText = PopupKit.Text(go, "GageText", new Vector2(0f, 0f), new Vector2(14f, 22f), new Vector2(300f, 36f), 22f, Color.White);
+        item.gageText = PopupKit.Text(go, "GageText", new Vector2(0f, 0f), new Vector2(164f, 22f), new Vector2(300f, 36f), 22f, Color.White);
         item.gageText.SetOutline(new Color(0f, 0f, 0f, 0.6f), 0.08f);
 
-        item.rewardTitleText = PopupKit.Text(go, "RewardTitle", new Vector2(0f, 1f), new Vector2(330f, -96f), new Vector2(120f, 26f), 18f, PopupLayout.SoftInk);
+        item.rewardTitleText = PopupKit.Text(go, "RewardTitle", new Vector2(0f, 1f), new Vector2(400f, -78f), new Vector2(140f, 26f), 18f, PopupLayout.SoftInk);
         item.coinRewardObj = Reward(go, "Coin", "icon_coin", out item.coinRewardText);
         item.jewelRewardObj = Reward(go, "Jewel", "icon_jewel", out item.jewelRewardText);
         item.pieceRewardObj = Reward(go, "Piece", "icon_piece", out item.pieceRewardText);
@@ -114,7 +116,7 @@ public partial class DailyMissionPop
 
     private static GameObject Reward(GameObject row, string name, string sprite, out Label? text)
     {
-        GameObject go = PopupLayout.Place(name, row, new Vector2(0f, 0f), new Vector2(330f, 20f), new Vector2(70f, 70f));
+        GameObject go = PopupLayout.Place(name, row, new Vector2(0f, 0f), new Vector2(332f, 20f), new Vector2(70f, 70f));
         PopupKit.Icon(go, sprite, new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), 48f);
         text = PopupKit.Text(go, "Text", new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(80f, 26f), 20f, PopupLayout.Ink);
         return go;

@@ -11,7 +11,7 @@ public partial class EventLoginPop
     /// </summary>
     internal static GameObject BuildTemplate()
     {
-        EventLoginPop pop = PopupLayout.Frame<EventLoginPop>("EventLoginPop", new Vector2(680f, 1040f));
+        EventLoginPop pop = PopupLayout.Frame<EventLoginPop>("EventLoginPop", new Vector2(640f, 1040f));
         GameObject body = pop.popBody!.GameObject;
         PopupLayout.Panel(body, "panel_white", PopupLayout.DarkPanel);
         GameObject bg = PopupLayout.Node("Background", body);
@@ -25,12 +25,20 @@ public partial class EventLoginPop
         pop.titleImage.RaycastTarget = false;
         pop.titleImage.PreserveAspect = true;
         pop.titleImage.Enabled = false;
+        GameObject words = PopupLayout.Place("TitleWords", title, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 84f));
+        pop.titleLabel = PopupLayout.Text(words, string.Empty, 40f, Color.White, TextAnchor.MiddleCenter, bold: true);
+        pop.titleLabel.BestFit = true;
+        pop.titleLabel.MinSize = 22f;
+        pop.titleLabel.MaxSize = 40f;
+        pop.titleLabel.Wrap = false;
+        pop.titleLabel.SetOutline(PlaceholderStyle.Hex("#7A3F00"), 0.1f);
+        pop.titleLabel.RaycastTarget = false;
         PopupLayout.CloseButton(body, pop);
 
-        GameObject grid = PopupLayout.Place("Days", body, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(620f, 560f));
+        GameObject grid = PopupLayout.Place("Days", body, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 560f));
         grid.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         GridLayoutGroup g = grid.AddComponent<GridLayoutGroup>();
-        g.CellSize = new Vector2(300f, 270f);
+        g.CellSize = new Vector2(290f, 270f);
         g.Spacing = new Vector2(16f, 16f);
         g.Constraint = GridConstraint.FixedColumnCount;
         g.ConstraintCount = 2;

@@ -45,6 +45,9 @@ public partial class EventLoginPop : UEPopup
     public GameObject? alreadyBtn;
     public Label? alreadyBtnText;
 
+    /// <summary>The words on the title picture: today's event reward.</summary>
+    public Label? titleLabel;
+
     private bool opened;
     private bool claimed;
 
@@ -133,6 +136,9 @@ public partial class EventLoginPop : UEPopup
         alreadyBtn?.SetActive(taken);
         UIText.Set(getBtnText, BoardOffers.Text(LanguageID.COMMON_GET));
         UIText.Set(alreadyBtnText, BoardOffers.Text(LanguageID.COMMON_GET_DONE));
+        int day = Math.Clamp(DataManager.Instance?.UserData.eventLogin ?? 1, 1, 4);
+        UIText.Set(titleLabel, BoardOffers.Format(BoardOffers.Text(LanguageID.MSG_GET_ATTEND_EVENT_REWARD), day).ToUpperInvariant());
+        TimeRewardPop.SetFont(titleLabel);
         TimeRewardPop.SetFont(getBtnText);
         TimeRewardPop.SetFont(alreadyBtnText);
     }

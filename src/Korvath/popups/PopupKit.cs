@@ -34,6 +34,10 @@ internal static class PopupKit
     public static Label Text(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = true, string text = "")
     {
         GameObject go = PopupLayout.Place(name, parent, anchor, position, size);
+        // The box stands on its anchor by the side its text starts from, centred otherwise.
+        float pivotX = align is TextAnchor.MiddleLeft or TextAnchor.UpperLeft or TextAnchor.LowerLeft ? 0f
+            : align is TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight ? 1f : 0.5f;
+        go.GetComponent<RectTransform>()!.Pivot = new Vector2(pivotX, anchor.Y);
         Label label = PopupLayout.Text(go, text, fontSize, color, align, bold);
         label.RaycastTarget = false;
         label.BestFit = true;

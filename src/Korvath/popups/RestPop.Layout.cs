@@ -19,15 +19,15 @@ public partial class RestPop
         BoardArt.Caption(badge, "Zzz", "Zzz", 62f, PlaceholderStyle.Hex("#FFE27A"), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(180f, 90f));
 
         GameObject time = PopupKit.Inset(body, "Time", new Vector2(0f, -300f), new Vector2(560f, 110f), PopupLayout.DarkPanel);
-        Label timeTitle = PopupKit.Text(time, "TimeTitle", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(520f, 34f), 22f, PlaceholderStyle.Hex("#AEB8C6"));
-        pop.timeText = PopupKit.Text(time, "TimeText", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(520f, 50f), 38f, BoardArt.Gold);
+        Label timeTitle = PopupKit.Text(time, "TimeTitle", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(520f, 34f), 22f, PlaceholderStyle.Hex("#AEB8C6"));
+        pop.timeText = PopupKit.Text(time, "TimeText", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(520f, 54f), 40f, BoardArt.Gold);
 
         GameObject rewards = PopupKit.Inset(body, "Rewards", new Vector2(0f, -430f), new Vector2(560f, 170f));
         pop.rewardText = PopupKit.Text(rewards, "RewardTitle", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(520f, 34f), 22f, PopupLayout.SoftInk);
         PopupKit.Icon(rewards, "icon_coin", new Vector2(0.25f, 0.5f), new Vector2(-60f, -14f), 80f);
-        pop.coinText = PopupKit.Text(rewards, "CoinText", new Vector2(0.25f, 0.5f), new Vector2(44f, -14f), new Vector2(140f, 56f), 36f, PopupLayout.Ink, TextAnchor.MiddleLeft);
+        pop.coinText = PopupKit.Text(rewards, "CoinText", new Vector2(0.25f, 0.5f), new Vector2(-10f, -14f), new Vector2(150f, 56f), 36f, PopupLayout.Ink, TextAnchor.MiddleLeft);
         BoardArt.Picture(rewards, "Card", Sprites.Ui("card_bg_2"), Color.White, new Vector2(0.75f, 0.5f), new Vector2(-60f, -14f), new Vector2(66f, 84f));
-        pop.cardText = PopupKit.Text(rewards, "CardText", new Vector2(0.75f, 0.5f), new Vector2(44f, -14f), new Vector2(140f, 56f), 36f, PopupLayout.Ink, TextAnchor.MiddleLeft);
+        pop.cardText = PopupKit.Text(rewards, "CardText", new Vector2(0.75f, 0.5f), new Vector2(-10f, -14f), new Vector2(150f, 56f), 36f, PopupLayout.Ink, TextAnchor.MiddleLeft);
 
         PopupKit.Button(body, "Get", "btn_green", new Vector2(0f, 44f), new Vector2(320f, 110f), pop.OnClickGet, out Label getText);
         UEButton info = PopupKit.Button(body, "Info", "btn_blue", new Vector2(36f, -90f), new Vector2(64f, 64f), pop.OnClickInfo, out Label infoSign, 36f, new Vector2(0f, 1f));

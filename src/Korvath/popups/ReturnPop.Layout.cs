@@ -31,17 +31,17 @@ public partial class ReturnPop
 
         GameObject rewards = PopupKit.Inset(body, "Rewards", new Vector2(0f, -500f), new Vector2(600f, 150f), PopupLayout.DarkPanel);
         PopupKit.Icon(rewards, "icon_coin", new Vector2(0.25f, 0.5f), new Vector2(-70f, 0f), 84f);
-        pop.coinText = PopupKit.Text(rewards, "CoinText", new Vector2(0.25f, 0.5f), new Vector2(40f, 0f), new Vector2(150f, 60f), 38f, BoardArt.Gold, TextAnchor.MiddleLeft);
+        pop.coinText = PopupKit.Text(rewards, "CoinText", new Vector2(0.25f, 0.5f), new Vector2(-20f, 0f), new Vector2(160f, 60f), 38f, BoardArt.Gold, TextAnchor.MiddleLeft);
         PopupKit.Icon(rewards, "icon_stone", new Vector2(0.75f, 0.5f), new Vector2(-70f, 0f), 84f);
-        pop.stoneText = PopupKit.Text(rewards, "StoneText", new Vector2(0.75f, 0.5f), new Vector2(40f, 0f), new Vector2(150f, 60f), 38f, PlaceholderStyle.Hex("#C9D3E6"), TextAnchor.MiddleLeft);
+        pop.stoneText = PopupKit.Text(rewards, "StoneText", new Vector2(0.75f, 0.5f), new Vector2(-20f, 0f), new Vector2(160f, 60f), 38f, PlaceholderStyle.Hex("#C9D3E6"), TextAnchor.MiddleLeft);
 
         GameObject limit = PopupKit.Inset(body, "StoneLimit", new Vector2(0f, -666f), new Vector2(600f, 96f));
-        pop.stoneTodayTitleText = PopupKit.Text(limit, "TodayTitle", new Vector2(0.25f, 1f), new Vector2(0f, -24f), new Vector2(260f, 34f), 22f, PopupLayout.SoftInk);
-        pop.stoneTodayText = PopupKit.Text(limit, "Today", new Vector2(0.25f, 0f), new Vector2(0f, 24f), new Vector2(260f, 40f), 30f, PopupLayout.Ink);
-        pop.stoneMaxTitleText = PopupKit.Text(limit, "MaxTitle", new Vector2(0.75f, 1f), new Vector2(0f, -24f), new Vector2(260f, 34f), 22f, PopupLayout.SoftInk);
-        pop.stoneMaxText = PopupKit.Text(limit, "Max", new Vector2(0.75f, 0f), new Vector2(0f, 24f), new Vector2(260f, 40f), 30f, PopupLayout.Ink);
+        pop.stoneTodayTitleText = PopupKit.Text(limit, "TodayTitle", new Vector2(0.25f, 1f), new Vector2(0f, -8f), new Vector2(260f, 34f), 22f, PopupLayout.SoftInk);
+        pop.stoneTodayText = PopupKit.Text(limit, "Today", new Vector2(0.25f, 0f), new Vector2(0f, 8f), new Vector2(260f, 44f), 32f, PopupLayout.Ink);
+        pop.stoneMaxTitleText = PopupKit.Text(limit, "MaxTitle", new Vector2(0.75f, 1f), new Vector2(0f, -8f), new Vector2(260f, 34f), 22f, PopupLayout.SoftInk);
+        pop.stoneMaxText = PopupKit.Text(limit, "Max", new Vector2(0.75f, 0f), new Vector2(0f, 8f), new Vector2(260f, 44f), 32f, PopupLayout.Ink);
 
-        pop.timeText = PopupKit.Text(body, "FreeTime", new Vector2(0.5f, 0f), new Vector2(-150f, 176f), new Vector2(280f, 40f), 24f, PopupLayout.SoftInk);
+        pop.timeText = PopupKit.Text(body, "FreeTime", new Vector2(0.5f, 0f), new Vector2(-150f, 172f), new Vector2(280f, 40f), 24f, PlaceholderStyle.Hex("#2E9E55"));
         PopupKit.Button(body, "Return", "btn_green", new Vector2(-150f, 50f), new Vector2(270f, 110f), pop.OnClickReturn, out Label returnText, anchor: new Vector2(0.5f, 0f));
         UEButton twice = PopupKit.Button(body, "Double", "btn_purple", new Vector2(150f, 50f), new Vector2(270f, 110f), pop.OnClickDouble, out Label doubleText, anchor: new Vector2(0.5f, 0f));
         doubleText.RectTransform.Stretch(16f, 44f, 16f, 8f);

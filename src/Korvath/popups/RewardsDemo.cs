@@ -37,7 +37,30 @@ public static class RewardsDemo
 
     private sealed class Driver : Component
     {
+        /// <summary>Seconds a hero celebration stays before the demo closes it, as a player would.</summary>
+        private const float CelebrationSeconds = 1.5f;
+
         public string show = string.Empty;
+
+        private readonly Dictionary<HeroGetPop, float> celebrations = new();
+
+        protected override void Update()
+        {
+            foreach (HeroGetPop pop in Objects.FindAll<HeroGetPop>())
+            {
+                if (!pop.IsAlive() || !pop.CompleteShow || !pop.Showing)
+                {
+                    continue;
+                }
+
+                float shown = celebrations.TryGetValue(pop, out float t) ? t + Time.UnscaledDeltaTime : 0f;
+                celebrations[pop] = shown;
+                if (shown >= CelebrationSeconds)
+                {
+                    pop.OnClickClose();
+                }
+            }
+        }
 
         protected override void Start() => StartRoutine(Go());
 

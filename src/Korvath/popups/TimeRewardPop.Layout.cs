@@ -67,10 +67,10 @@ public partial class TimeRewardPop
         item.chestImage = holder.AddComponent<Image>();
         item.chestImage.RaycastTarget = false;
         item.chestImage.PixelsPerUnitMultiplier = 1.6f;
-        item.chestText = PopupKit.Text(chest, "ChestText", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(130f, 60f), 24f, PopupLayout.Ink, TextAnchor.MiddleLeft);
+        item.chestText = PopupKit.Text(chest, "ChestText", new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(150f, 60f), 22f, PopupLayout.Ink, TextAnchor.MiddleLeft);
         item.chestObj = chest;
 
-        GameObject crystal = PopupLayout.Place("Crystal", root, new Vector2(0f, 0.5f), new Vector2(370f, 0f), new Vector2(90f, 90f));
+        GameObject crystal = PopupLayout.Place("Crystal", root, new Vector2(0f, 0.5f), new Vector2(392f, 0f), new Vector2(90f, 90f));
         crystal.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         PopupKit.Icon(crystal, "icon_crystal", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), 56f);
         item.crystalText = PopupKit.Text(crystal, "CrystalText", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(90f, 30f), 24f, PlaceholderStyle.Hex("#7B3FE0"));
@@ -79,7 +79,7 @@ public partial class TimeRewardPop
         item.getBtnObj = get.GameObject;
         GameObject dis = PopupLayout.Place("Disabled", root, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(150f, 84f));
         dis.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
-        PopupLayout.Panel(dis, "btn_green", new Color(0.55f, 0.58f, 0.64f, 1f), raycast: false);
+        PopupLayout.Panel(dis, "panel_white", PlaceholderStyle.Hex("#A7ADBA"), raycast: false);
         item.disBtnText = PopupLayout.TextFill("Text", dis, string.Empty, 30f, new Color(0.9f, 0.9f, 0.92f, 1f), new Vector4(10f, 8f, 10f, 12f), TextAnchor.MiddleCenter, bold: true);
         item.disObj = dis;
         GameObject done = PopupLayout.Place("Done", root, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(76f, 76f));
