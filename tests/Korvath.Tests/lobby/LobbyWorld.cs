@@ -28,6 +28,12 @@ internal sealed class LobbyWorld : IDisposable
             setup?.Invoke(dm);
         }, reachable: true);
         Outlets = new OutletRecorder();
+
+        // The analytics client is initialised as the title chain does, so progress reports have somewhere to go
+        // whatever ran before; its posts go to a closed local port and are dropped.
+        previousAnalytics = Pellmora.Analytics.VeskEvent.baseURL;
+        Pellmora.Analytics.VeskEvent.baseURL = "http://127.0.0.1:9/analytics/index.php";
+        Pellmora.Analytics.VeskEvent.Initialize("lobby-test", "1");
         Assert.True(Host.RunUntil(() => Host.Controller.IsReady && GameUI.Instance is not null));
         Step(4);
     }
@@ -95,8 +101,11 @@ internal sealed class LobbyWorld : IDisposable
     /// <summary>Steps until the popups' opening animations are over.</summary>
     public void Settle() => Step(20);
 
+    private readonly string previousAnalytics;
+
     public void Dispose()
     {
+        Pellmora.Analytics.VeskEvent.baseURL = previousAnalytics;
         Outlets.Dispose();
         Host.Dispose();
     }
