@@ -34,6 +34,7 @@ public static class GameSetup
         PopupTemplates.RegisterAll();
         LobbyTemplates.RegisterAll();
         PvpTemplates.RegisterAll();
+        RankingContent.RegisterTemplates();
     }
 
     /// <summary>
