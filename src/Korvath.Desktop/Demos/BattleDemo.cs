@@ -118,6 +118,8 @@ internal static class BattleDemo
             user.chapter = chapter;
             user.curStage = stage;
             user.tutoStep = 3;
+            user.lastLoginDay = NetworkManager.NowDays;
+            user.league = user.league == 0 ? dm.GetLeagueByBP() : user.league;
             user.deck = dm.HeroDatas.Where(h => h.have).Select(h => h.id).Take(5).ToList();
             if (then == "fight")
             {

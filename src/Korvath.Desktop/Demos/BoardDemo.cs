@@ -57,6 +57,8 @@ public static class BoardDemo
     {
         UserData u = dm.UserData;
         u.tutoStep = 3;
+        u.lastLoginDay = NetworkManager.NowDays;
+        u.league = u.league == 0 ? dm.GetLeagueByBP() : u.league;
         u.chapter = 30001;
         u.curStage = 7;
         u.accNewCard = 120;

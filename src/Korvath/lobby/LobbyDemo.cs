@@ -41,6 +41,8 @@ public static partial class LobbyDemo
     {
         UserData u = dm.UserData;
         u.tutoStep = show.StartsWith("tutorial", StringComparison.Ordinal) ? 0 : 3;
+        u.lastLoginDay = NetworkManager.NowDays;
+        u.league = u.league == 0 ? dm.GetLeagueByBP() : u.league;
         u.bp = show is "chapters" or "dungeons" ? 300 : 2600;
         u.chapter = 30001;
         u.curStage = show is "chapters" or "startpop" || show.StartsWith("tutorial", StringComparison.Ordinal) ? 0 : 12;

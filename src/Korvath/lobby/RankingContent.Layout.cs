@@ -11,7 +11,7 @@ public partial class RankingContent
     internal const float SubTop = 62f;
     internal const float SubHeight = PanelHeight - SubTop;
 
-    /// <summary>The ranking templates: the panel, its rows and the league popups.</summary>
+    /// <summary>The ranking templates (the panel, its rows and the league popups) and those of the settings, notices, coupons and exit.</summary>
     public static void RegisterTemplates()
     {
         Templates.Register(PATH, BuildTemplate);
@@ -20,6 +20,12 @@ public partial class RankingContent
         Templates.Register(LeaguePop.PATH, LeaguePop.BuildTemplate);
         Templates.Register(LeagueInfoPop.PATH, LeagueInfoPop.BuildTemplate);
         Templates.Register(LeagueInfoPopItem.PATH, LeagueInfoPopItem.BuildTemplate);
+        Templates.Register(SettingPop.PATH, SettingPop.BuildTemplate);
+        Templates.Register(FPSSelectPop.PATH, FPSSelectPop.BuildTemplate);
+        Templates.Register(NoticePop.PATH, NoticePop.BuildTemplate);
+        Templates.Register(NoticePopItem.PATH, NoticePopItem.BuildTemplate);
+        Templates.Register(CouponPop.PATH, CouponPop.BuildTemplate);
+        Templates.Register(ExitPop.PATH, ExitPop.BuildTemplate);
     }
 
     /// <summary>The panel: two sub-tab buttons over the league and challenge sub-tabs.</summary>

@@ -17,6 +17,13 @@ public sealed class GameSceneHost : IDisposable
     {
         Managers = new ManagersHost(reachable: reachable);
         DataManager dm = DataManager.Instance!;
+        // Today's daily reset has run and the player stands in a league (so neither the login reward nor the
+        // league notice covers the screen); a test of either sets an earlier day or league 0 in its setup.
+        dm.UserData.lastLoginDay = NetworkManager.NowDays;
+        if (dm.UserData.league == 0)
+        {
+            dm.UserData.league = dm.GetLeagueByBP();
+        }
         setup?.Invoke(dm);
         dm.SetReady();
         if (load)
