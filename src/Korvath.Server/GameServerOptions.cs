@@ -55,7 +55,8 @@ public sealed class GameServerOptions
 
     /// <summary>
     /// A new database gets standing PvP opponents across the leagues (accounts of their own, entered in each PvP
-    /// day's ranking), so the first players have someone to fight. Only read when the database is created.
+    /// day's ranking), so the first players have someone to fight, and ranked players who fill each day's league
+    /// and chapter-challenge rankings. Only read when the database is created.
     /// </summary>
     public bool StandingOpponents { get; set; } = true;
 

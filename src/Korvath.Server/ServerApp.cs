@@ -120,6 +120,7 @@ internal static class ServerApp
                 if (options.StandingOpponents)
                 {
                     BotRoster.Seed(sql, now.ToUnixTimeSeconds());
+                    RankingRoster.Seed(sql, now.ToUnixTimeSeconds());
                 }
             }
             sql.Execute("DELETE FROM tokens WHERE expires_at <= $now;", ("$now", now.ToUnixTimeSeconds()));

@@ -67,6 +67,12 @@ internal static class CoreEndpoints
             throw new BadInputException("auth_id, auth_platform and device_id must be plain, non-empty texts");
         }
 
+        // The server's own players are no one's to sign in as.
+        if (authPlatform is BotRoster.Platform or RankingRoster.Platform)
+        {
+            throw new BadInputException("that sign-in platform is the server's own");
+        }
+
         var known = call.Server.Database.Read(sql => sql.Scalar<long>(
             "SELECT COUNT(*) FROM accounts WHERE auth_platform = $platform AND auth_id = $id;", ("$platform", authPlatform), ("$id", authId)) > 0);
         if (!known && !call.Server.Limits.TryCreateAccount(call.Http))

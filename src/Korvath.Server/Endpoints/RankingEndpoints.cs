@@ -108,6 +108,7 @@ internal static partial class RankingEndpoints
             {
                 return false;
             }
+            RankingRoster.EnsureDay(sql, spec, kind, key, day, now);
             RankingStore.Upsert(sql, kind, key, day, uid, score, text, now);
             if (kind == RankingKind.League)
             {

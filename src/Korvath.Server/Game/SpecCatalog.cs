@@ -169,7 +169,7 @@ internal sealed class SpecTables
 {
     public static readonly SpecTables Empty = new(0, [], [], [], []);
 
-    private SpecTables(int version, List<HeroInfo> heroes, List<UpgradeInfo> upgrades, List<LeagueInfo> leagues, List<string> challengeKeys)
+    private SpecTables(int version, List<HeroInfo> heroes, List<UpgradeInfo> upgrades, List<LeagueInfo> leagues, List<(int Chapter, string Key)> challenges)
     {
         Version = version;
         HeroList = heroes;
@@ -179,7 +179,16 @@ internal sealed class SpecTables
         Upgrades = FirstById(upgrades, u => u.Id);
         LeagueById = FirstById(leagues, l => l.Id);
         LeagueKeys = new HashSet<string>(leagues.Select(l => l.Key).Where(k => k.Length > 0), StringComparer.Ordinal);
-        ChallengeKeys = new HashSet<string>(challengeKeys.Where(k => k.Length > 0), StringComparer.Ordinal);
+        ChallengeKeys = new HashSet<string>(challenges.Select(c => c.Key).Where(k => k.Length > 0), StringComparer.Ordinal);
+        var chapters = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (chapter, key) in challenges)
+        {
+            if (key.Length > 0)
+            {
+                chapters.TryAdd(key, chapter);
+            }
+        }
+        ChallengeChapters = chapters;
     }
 
     public int Version { get; }
@@ -191,6 +200,9 @@ internal sealed class SpecTables
     public IReadOnlyDictionary<int, LeagueInfo> LeagueById { get; }
     public IReadOnlySet<string> LeagueKeys { get; }
     public IReadOnlySet<string> ChallengeKeys { get; }
+
+    /// <summary>The chapter id of each challenge ranking key (the first chapter naming a key wins).</summary>
+    public IReadOnlyDictionary<string, int> ChallengeChapters { get; }
 
     /// <summary>
     /// The league a player of <paramref name="bp"/> battle points belongs to, as the game chooses it: the id of the
@@ -224,8 +236,8 @@ internal sealed class SpecTables
             Int(row, "id"), Int(row, "max_lv"), EnumName(row, "type", UpgradeTypes) == "HERO"));
         var leagues = Rows(root, "League", row => new LeagueInfo(
             Int(row, "id"), Int(row, "seq"), Text(row, "key") ?? "", Int(row, "limit_bp")));
-        var challengeKeys = Rows(root, "Chapter", row => Text(row, "challenge_key") ?? "");
-        return new SpecTables(version, heroes, upgrades, leagues, challengeKeys);
+        var challenges = Rows(root, "Chapter", row => (Int(row, "id"), Text(row, "challenge_key") ?? ""));
+        return new SpecTables(version, heroes, upgrades, leagues, challenges);
     }
 
     private static readonly string[] SpecialTypes =
