@@ -111,12 +111,4 @@ public partial class UserInfoUI : Component
             rankingImage.Enabled = rankingImage.Sprite is not null;
         }
     }
-
-    /// <summary>The player's rank of the day, as a ranking load answered it (negative: outside the ranking).</summary>
-    public void SetRanking(int rank) => shownRank = rank;
-
-    private int shownRank = -1;
-
-    /// <summary>The rank the last ranking load answered.</summary>
-    public int ShownRank => shownRank;
 }
