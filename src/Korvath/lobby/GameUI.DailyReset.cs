@@ -103,7 +103,7 @@ public partial class GameUI
         }
 
         // 15: the top bar's rank in the new league.
-        if (SpecDataManager.Instance?.LeagueDatas.Find(l => l.id == user.league) is { } league && NetworkManager.Instance is { } net)
+        if (SpecDataManager.Instance?.LeagueDatas.Find(l => l.id == user.league) is { } league && NetworkManager.Instance is { IsReady: true } net)
         {
             net.GetBPRanking(league.key ?? string.Empty, (state, answer) =>
             {

@@ -100,6 +100,12 @@ public partial class RankingChallengeTab : Component
             return;
         }
 
+        if (!net.IsReady)
+        {
+            RankingLeagueTab.ToastWhenShown(this);
+            return;
+        }
+
         int chapter = user.challenge;
         rankingObj?.SetActive(false);
         loading?.SetActive(true);

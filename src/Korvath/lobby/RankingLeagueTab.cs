@@ -133,6 +133,13 @@ public partial class RankingLeagueTab : Component
             return;
         }
 
+        if (!net.IsReady)
+        {
+            // Not signed in or offline: nothing can be sent; a shown tab says so, as a failed load would.
+            ToastWhenShown(this);
+            return;
+        }
+
         body?.SetActive(false);
         loading?.SetActive(true);
         RequestCount++;
@@ -165,6 +172,15 @@ public partial class RankingLeagueTab : Component
             UpdateMyInfo();
             body?.SetActive(true);
         });
+    }
+
+    /// <summary>The network toast, only while the tab is on screen.</summary>
+    internal static void ToastWhenShown(Component tab)
+    {
+        if (tab.GameObject.ActiveInHierarchy)
+        {
+            RankingLook.Toast(LanguageID.MSG_CHECK_NETWORK);
+        }
     }
 
     public void UpdateList()
