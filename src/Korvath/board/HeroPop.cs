@@ -295,6 +295,16 @@ public partial class HeroPop : UEPopup
         starUpBtn?.SetActive(canStar);
         HeroLooks.SetText(starUpBtnText, HeroLooks.Text(LanguageID.COMMON_TRANS) + " " + HeroLooks.Plain(data.Pow) + "/" + HeroLooks.Plain(NumberUtil.GetMaxPowerUpLevel(grade)), true);
 
+        // The action button stands in the middle unless the join button shares the row.
+        float actionX = joinAction is null ? (640f - 270f) / 2f : 40f;
+        foreach (GameObject? b in new[] { getBtn, tierUpBtn, starUpBtn })
+        {
+            if (b?.GetComponent<RectTransform>() is { } rt)
+            {
+                rt.AnchoredPosition = new Vector2(actionX, rt.AnchoredPosition.Y);
+            }
+        }
+
         skillObj?.SetActive(m.skill_id > 0);
         if (m.skill_id > 0)
         {

@@ -244,6 +244,21 @@ public class HeroProgressionTests
         Assert.Empty(w.Host.Game.Log.Errors);
     }
 
+    [Fact]
+    public void A_tier_up_during_a_chapter_run_dresses_the_fighting_unit_in_its_new_skin()
+    {
+        using var w = new LobbyWorld(dm => dm.UserData.deck = new List<int> { 10001, 10002 }, curStage: 1);
+        Assert.True(w.RunUntil(() => ChapterManager.Instance?.Heros is { Count: > 0 }));
+        HeroData h = w.Hero(10001);
+        h.Tier = 1;
+        h.Piece = 35;
+        w.Data.AddStone(500);
+        Hero unit = ChapterManager.Instance!.Heros!.First(u => u.Data?.id == 10001);
+
+        TierUpPop.ShowPop(h)!.OnClickUp();
+        Assert.Equal("02", unit.SkeletonAnimation!.Skeleton.Skin?.Name);
+    }
+
     [Theory]
     [InlineData(1, CommonFX.sfx_box_popup_normal)]
     [InlineData(2, CommonFX.sfx_box_popup_normal)]
