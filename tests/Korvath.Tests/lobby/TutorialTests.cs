@@ -137,7 +137,7 @@ public class TutorialTests
         Assert.Null(Shown(w));
 
         // The analytics client is not started in this world; it says so for each progress step and nothing else fails.
-        Assert.Empty(w.Host.Game.Log.Errors.Where(e => !e.Contains("Initialize", StringComparison.Ordinal)));
+        Assert.DoesNotContain(w.Host.Game.Log.Errors, e => !e.Contains("Initialize", StringComparison.Ordinal));
     }
 
     [Fact]
