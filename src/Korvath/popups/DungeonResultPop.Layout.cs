@@ -14,12 +14,12 @@ public partial class DungeonResultPop
         DungeonResultPop pop = PopupLayout.Frame<DungeonResultPop>("DungeonResultPop", new Vector2(700f, 640f));
         pop.canBackgroundClose = false;
         GameObject body = pop.popBody!.GameObject;
-        GameObject clearRays = RewardArt.Rays(body, new Vector2(0f, 220f), 620f, BoardArt.Gold.WithAlpha(0.28f));
+        // The clear's glow stays behind the panel, so the reward cells stand in front of it.
+        pop.clearFxObj = RewardArt.Rays(body, new Vector2(0f, 220f), 620f, BoardArt.Gold.WithAlpha(0.28f));
         GameObject panel = PopupLayout.Place("Panel", body, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(700f, 440f));
         PopupLayout.Panel(panel, "panel_white", PopupLayout.DarkPanel, raycast: false);
 
         pop.clearTitleImage = Banner(body, "ClearTitle", "CLEAR", "#F0A43A", "#8A4B00");
-        clearRays.SetParent(pop.clearTitleImage, true);
         pop.failTitleImage = Banner(body, "FailTitle", "FAIL", "#7D8494", "#2E3340");
 
         GameObject row = PopupLayout.Place("Items", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(660f, 240f));

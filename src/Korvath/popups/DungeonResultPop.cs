@@ -29,6 +29,9 @@ public partial class DungeonResultPop : UEPopup
     public Template? heroPieceRewardPrefab;
     public GameObject? clearTitleImage;
     public GameObject? failTitleImage;
+
+    /// <summary>The glow behind a clear's title; shown with it.</summary>
+    public GameObject? clearFxObj;
     public GameObject? btnObj;
     public Label? btnText;
 
@@ -56,6 +59,7 @@ public partial class DungeonResultPop : UEPopup
     public void SetData()
     {
         clearTitleImage?.SetActive(clear);
+        clearFxObj?.SetActive(clear);
         failTitleImage?.SetActive(!clear);
         rewardItems = new List<ChestRewardPopItem>();
         foreach (RewardData reward in rewards)
