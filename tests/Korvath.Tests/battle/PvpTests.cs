@@ -395,4 +395,67 @@ public sealed class PvpTests : IDisposable
         g.Controller.ApplyPvpAnswer(g.Data, onlyForged, 0, null);
         Assert.Equal(["Kept"], g.Data.PvpData.Select(r => r.nickname));
     }
+
+    [Fact]
+    public void The_uploaded_snapshot_carries_the_pvp_deck_at_its_live_values_and_only_the_hero_upgrades()
+    {
+        using var g = new GameSceneHost(dm => PvpPlayer(dm), load: false);
+        HeroData knight = g.Data.HeroDatas.First(h => h.id == 10201);
+        knight.Lv = 33;
+        knight.Pow = 2;
+        knight.AtkUpLv = 4;
+        g.User.profileId = 10201;
+        g.User.profileTier = 2;
+        g.User.bp = 777;
+        foreach (UpgradeData u in g.Data.Upgrades)
+        {
+            u.lv = 2;
+        }
+
+        PvpData snapshot = GameManager.BuildPvpSnapshot();
+
+        Assert.Equal(g.User.pvpDeck, snapshot.heroes!.Select(h => h.id));
+        Assert.Equal((33, 2, 2, 4), (snapshot.heroes![0].l, snapshot.heroes[0].t, snapshot.heroes[0].p, snapshot.heroes[0].a));
+        Assert.Equal((200001, 10201, 2, 777), (snapshot.league, snapshot.pid, snapshot.pTier, snapshot.bp));
+        Assert.NotEmpty(snapshot.upgrades!);
+        Assert.Equal(g.Data.Upgrades.Where(u => u.MetaData?.type == UpgradeType.HERO).Select(u => u.id), snapshot.upgrades!.Select(u => u.id));
+        Assert.All(snapshot.upgrades!, u => Assert.Equal(2, u.lv));
+    }
+
+    [Fact]
+    public void Claiming_rank_2_opens_the_legend_chest_first_and_the_jewels_after_it_closes_and_only_once()
+    {
+        using var g = new GameSceneHost(dm => PvpPlayer(dm));
+        Assert.True(g.RunUntil(() => g.Controller.IsReady));
+        BattleContent lobby = g.Screen.battleContent!;
+        lobby.myLastRanking = new PvpRankingData { nickname = "Tester", rank = 2, score = 400 };
+        int jewels = g.Data.Jewel;
+        int chestPoints = g.User.chestEv;
+
+        lobby.OnClickGetPvpReward();
+        lobby.OnClickGetPvpReward();
+
+        Assert.True(g.User.isPvpRewarded);
+        Assert.Equal(chestPoints + SpecDataManager.Instance!.GetChestMeta(ChestID.LEGEND)!.point, g.User.chestEv);
+        Assert.True(g.Data.Jewel >= jewels + 1000);
+        ChestRewardPop chest = Objects.Find<ChestRewardPop>()!;
+        Assert.NotNull(chest);
+        Assert.Null(Objects.Find<RewardsPop>());
+        chest.OnClickClose();
+        Assert.True(g.RunUntil(() => Objects.Find<RewardsPop>() is not null));
+        RewardData line = Assert.Single(Objects.Find<RewardsPop>()!.rewards);
+        Assert.Equal((RewardType.JEWEL, 1000), (line.reward_type, line.count));
+
+        // A loaded row at rank 0 or below offers nothing to claim.
+        g.User.isPvpRewarded = false;
+        lobby.myLastRanking = new PvpRankingData { nickname = "Tester", rank = -1, score = 0 };
+        int before = g.Data.Jewel;
+        lobby.UpdateLastRankingInfo();
+        lobby.OnClickGetPvpReward();
+        Assert.Equal(before, g.Data.Jewel);
+        Assert.False(g.User.isPvpRewarded);
+        Assert.Equal("-", lobby.lastMyRankText!.Text.Split(' ').Last());
+        Assert.False(lobby.getBtn!.ActiveSelf);
+        Assert.False(lobby.getDoneBtn!.ActiveSelf);
+    }
 }

@@ -188,4 +188,35 @@ public sealed class PvpLobbyServerTests : IAsyncLifetime
         Assert.False(g.Controller.IsPvpRequestPending);
         Assert.Equal(5, g.Data.Crystal);
     }
+
+    [Fact]
+    public void A_lost_match_keeps_the_stake_and_reports_minus_five()
+    {
+        using GameSceneHost g = Player(score: 3);
+        Until(g, () => g.Data.PvpData.Count == 3);
+        BattleContent lobby = g.Screen.battleContent!;
+        g.Screen.ShowTab(Tab.BATTLE);
+        g.Step(64);
+        int rankBefore = g.User.pR;
+
+        lobby.candinates[2].OnClickPlay();
+        // A score of 3 cannot go below 0.
+        Assert.Equal(0, g.User.pV);
+        var scene = (PvpManager)g.WaitForScene();
+        Until(g, () => scene.Heros is { Count: 5 });
+        foreach (Hero h in scene.Heros!.ToArray())
+        {
+            h.SetDamage(null, long.MaxValue / 4, 1f);
+        }
+
+        Assert.True(scene.IsDone);
+        Until(g, () => Objects.Find<PvpResultPop>() is not null);
+        PvpResultPop pop = Objects.Find<PvpResultPop>()!;
+        Assert.False(pop.isWon);
+        Assert.Equal(-ConstData.PVP_DEFAULT_LOST_SCORE, pop.reward);
+        Assert.Equal(0, g.User.pV);
+        Assert.Equal(rankBefore - g.User.pR, pop.rankInc);
+        Assert.Equal("0(-5)", pop.scoreText!.Text);
+        Assert.Contains(g.Game.Audio.Effects, e => e.Id == nameof(CommonFX.sfx_gameover));
+    }
 }
