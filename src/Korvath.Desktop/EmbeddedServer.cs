@@ -25,6 +25,9 @@ internal sealed class EmbeddedServer : IDisposable
             Port = 0,
             AppVersion = Device.AppVersion,
             AnalyticsToken = MainUI.AppToken,
+
+            // The game's own clock, so that the server's days turn over with the game's.
+            TimeProvider = NetworkManager.Clock,
         };
         GameServerHost started = GameServerHost.StartAsync(options).GetAwaiter().GetResult();
         Log.Info($"embedded game server listening on {started.BaseUrl}");

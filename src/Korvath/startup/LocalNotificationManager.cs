@@ -42,8 +42,9 @@ public sealed class LocalNotificationManager : GameObjectSingleton<LocalNotifica
     /// <summary>The reminders waiting to fire (empty while the app is in front).</summary>
     public List<DailyReminder> Scheduled { get; } = new();
 
-    /// <summary>The device's local clock; replaceable for tests.</summary>
-    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+    /// <summary>The device's local clock (the game's clock, uncorrected by the server); replaceable for tests.</summary>
+    public Func<DateTime> LocalNow { get; set; } =
+        static () => TimeZoneInfo.ConvertTimeFromUtc(NetworkManager.Clock.GetUtcNow().UtcDateTime, NetworkManager.Clock.LocalTimeZone);
 
     public void InitAndroid()
     {

@@ -1,0 +1,49 @@
+using Korvath.Engine;
+using Korvath.Tests.Startup;
+using Korvath.Tests.TestSupport;
+
+namespace Korvath.Tests;
+
+/// <summary>
+/// The game played from a fresh install against the local server, as a player would: every step drives the real frame
+/// loop with taps, drags and keys, and checks what the player's data says afterwards.
+/// </summary>
+public sealed class PlayThroughTests
+{
+    [Fact]
+    public async Task A_new_player_plays_the_first_chapter_and_comes_back_with_nothing_lost()
+    {
+        var clock = new PlayClock(PlayThrough.Start);
+        await using StartupServer server = await PlayThrough.StartServerAsync(clock);
+        string device = Directory.CreateTempSubdirectory("korvath-play-").FullName;
+        try
+        {
+            Player.Snapshot before;
+            using (var play = new PlayThrough(server, clock, device))
+            {
+                Player.NewPlayerToGame(play, "Tester1");
+                Player.StartFirstChapter(play);
+                Player.FightStages(play, toStage: 6);
+                Assert.Empty(play.Log.Errors);
+                play.UntilSaved();
+                before = Player.Snapshot.Of(play);
+                play.Close();
+            }
+
+            using (var play = new PlayThrough(server, clock, device))
+            {
+                Player.ReturningPlayerToGame(play);
+                Player.Snapshot after = Player.Snapshot.Of(play);
+                Assert.Equal(before, after);
+                Assert.Equal(before.Heroes, after.Heroes);
+                Assert.Equal(before.Cards, after.Cards);
+                play.Until(() => !play.Controller.IsLoading && ChapterManager.Instance is not null, "the run to go on where it was left");
+                Assert.Empty(play.Log.Errors);
+            }
+        }
+        finally
+        {
+            StartupWorld.TryDelete(device);
+        }
+    }
+}

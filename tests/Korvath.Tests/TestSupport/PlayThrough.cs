@@ -1,0 +1,191 @@
+using System.Numerics;
+using Korvath.Engine;
+using Korvath.Tests.Startup;
+
+namespace Korvath.Tests.TestSupport;
+
+/// <summary>
+/// The whole game booted the way the executable boots it (splash first) on a headless engine, against the real local
+/// server in process, with one <see cref="PlayClock"/> that both read and a fixed random seed. Every frame is 1/60 s
+/// and moves the clock by as much; input goes in through the scripted pointer and keys, as a player's would.
+/// <code>
+/// await using var server = await PlayThrough.StartServerAsync(clock);
+/// using var play = new PlayThrough(server, clock, dataDir);
+/// play.Boot();
+/// play.Until(() => play.Scene == "Main", "the title");
+/// </code>
+/// </summary>
+public sealed class PlayThrough : IDisposable
+{
+    public const float Frame = StartupWorld.Frame;
+
+    /// <summary>The moment every play-through starts: 21:00 on the device (02:00 UTC).</summary>
+    public static readonly DateTimeOffset Start = new(2027, 3, 1, 2, 0, 0, TimeSpan.Zero);
+
+    private bool closed;
+
+    public PlayThrough(StartupServer server, PlayClock clock, string dataDir)
+    {
+        Clock = clock;
+        World = new StartupWorld(server, dataDir, boot: false, before: _ => NetworkManager.Clock = clock);
+        NetworkManager.Clock = clock;
+    }
+
+    /// <summary>A local server whose clock is <paramref name="clock"/>.</summary>
+    public static Task<StartupServer> StartServerAsync(PlayClock clock, Action<Korvath.Server.GameServerOptions>? configure = null) =>
+        StartupServer.StartAsync(o =>
+        {
+            o.TimeProvider = clock;
+            configure?.Invoke(o);
+        });
+
+    public PlayClock Clock { get; }
+
+    public StartupWorld World { get; }
+
+    public ScriptedInput Script => World.Script;
+
+    public Traffic Traffic => World.Traffic;
+
+    public LogCapture Log => World.Log;
+
+    public string Scene => Scenes.ActiveName;
+
+    public DataManager Data => DataManager.Instance!;
+
+    public UserData User => Data.UserData;
+
+    public GameUI Screen => GameUI.Instance!;
+
+    public GameManager Controller => GameManager.Instance!;
+
+    /// <summary>Starts the game at its first scene, the splash.</summary>
+    public void Boot() => Scenes.Load(0);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Frame));
+            World.Host.Step(Frame);
+        }
+    }
+
+    /// <summary>Steps whole seconds of frames (real seconds: the game's own speed is its business).</summary>
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>Steps until the condition holds, giving server answers real time; fails the test when it never does.</summary>
+    public void Until(Func<bool> condition, string what, int maxFrames = 20000, double maxWallSeconds = 60)
+    {
+        bool met = World.Host.RunUntil(
+            () =>
+            {
+                if (condition())
+                {
+                    return true;
+                }
+
+                Clock.Advance(TimeSpan.FromSeconds(Frame));
+                return false;
+            },
+            maxFrames,
+            Frame,
+            maxWallSeconds);
+        Assert.True(met, "timed out waiting for " + what);
+    }
+
+    /// <summary>Steps until every request has answered and every save kind is confirmed by the server.</summary>
+    public void UntilSaved() => Until(() => Http.InFlight == 0 && DataManager.Instance is { UnsyncedKinds: 0 }, "the saves to reach the server");
+
+    public static Vector2 ScreenCenter(GameObject go) => StartupWorld.ScreenCenter(go);
+
+    /// <summary>A press and a release on the middle of <paramref name="go"/>, as a finger would.</summary>
+    public void Tap(GameObject go)
+    {
+        Assert.True(go.ActiveInHierarchy, go.Name + " is not on the screen");
+        Vector2 p = ScreenCenter(go);
+        Script.Tap(p.X, p.Y);
+        Step(2);
+    }
+
+    public void Tap(Component c) => Tap(c.GameObject);
+
+    /// <summary>Taps the object at <paramref name="path"/> (names joined by '/') under <paramref name="root"/>, or the first active one of that name below it.</summary>
+    public void Tap(GameObject root, string path) => Tap(Named(root, path));
+
+    /// <summary>The object at <paramref name="path"/> under <paramref name="root"/>, or else the first active one below it with that name.</summary>
+    public static GameObject Named(GameObject root, string path) =>
+        root.Find(path) ?? FindActive(root, path) ?? throw new InvalidOperationException($"no {path} under {root.Name}");
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        foreach (GameObject c in go.Children)
+        {
+            if (!c.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (c.Name == name)
+            {
+                return c;
+            }
+
+            if (FindActive(c, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Drags from the middle of <paramref name="from"/> to the middle of <paramref name="to"/> in small moves.</summary>
+    public void Drag(GameObject from, GameObject to, int moves = 8)
+    {
+        Vector2 a = ScreenCenter(from);
+        Vector2 b = ScreenCenter(to);
+        Script.Press(a.X, a.Y);
+        Step();
+        for (int i = 1; i <= moves; i++)
+        {
+            Vector2 p = Vector2.Lerp(a, b, i / (float)moves);
+            Script.MoveTo(p.X, p.Y);
+            Step();
+        }
+
+        Script.Release(b.X, b.Y);
+        Step(2);
+    }
+
+    public void Key(Key key)
+    {
+        Script.KeyPress(key);
+        Step(2);
+    }
+
+    /// <summary>Popups of a kind that are open and not on their way out.</summary>
+    public List<T> Open<T>()
+        where T : Component => Objects.FindAll<T>().Where(p => p.GameObject.ActiveInHierarchy && !p.GameObject.IsDestroyPending).ToList();
+
+    /// <summary>The game quits as the window's close would: the last frame's shutdown, then the engine goes.</summary>
+    public void Close()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        World.Host.Shutdown();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            World.Dispose();
+        }
+    }
+}
