@@ -22,7 +22,7 @@ public sealed class PlayThroughTests
             using (var play = new PlayThrough(server, clock, device))
             {
                 Player.NewPlayerToGame(play, "Tester1");
-                Player.StartFirstChapter(play);
+                Player.Tutorial(play);
                 Player.FightStages(play, toStage: 6);
                 Assert.Empty(play.Log.Errors);
                 play.UntilSaved();

@@ -95,28 +95,87 @@ public static class Player
         void Add(string scene, int index) => scenes.Add(scene);
     }
 
-    /// <summary>The first chapter chosen on the chapter selection, the first owned hero put in the deck, the chapter started.</summary>
-    public static void StartFirstChapter(PlayThrough play)
+    /// <summary>The tutorial overlay on the screen, or none.</summary>
+    public static TutorialUI? ShownTutorial(PlayThrough play) => play.Screen.tutorials.FirstOrDefault(t => t.IsAlive() && t.IsShown);
+
+    /// <summary>
+    /// The new player's tutorial, as the pages ask: the chapter chosen and three heroes put in the deck, the chapter
+    /// started, the first card created and merged by a drag, the merge button, the hero choice.
+    /// </summary>
+    public static void Tutorial(PlayThrough play)
     {
+        Assert.Equal(0, play.User.tutoStep);
         Assert.True(play.Screen.chapterSelectObj!.ActiveInHierarchy, "a new player does not see the chapter selection");
-        ChapterSelectItem first = play.Screen.chapterSelectItems.First(i => i.chapterId == ChapterID.CHAPTER_1);
-        play.Until(() => first.selectBtnObj!.ActiveInHierarchy, "the first chapter's select button");
-        play.Seconds(2);
-        play.Tap(first.selectBtnObj!);
-        play.Until(() => StartPop.Instance is { IsFilled: true }, "the chapter start popup");
-        StartPop pop = StartPop.Instance!;
-        if (pop.slots[0].Data is null)
+        for (int page = 0; page < 5; page++)
         {
-            play.Tap(pop.items[0]);
+            TapPage(play, TutorialStep.STEP_1, page);
         }
 
-        Assert.NotNull(pop.slots[0].Data);
-        play.Tap(pop.GameObject, "StartButton");
         play.Until(() => !play.Controller.IsLoading && ChapterManager.Instance is not null, "the first stage");
         Assert.Equal((int)ChapterID.CHAPTER_1, play.User.chapter);
         Assert.Equal(1, play.User.curStage);
-        Assert.NotEmpty(play.User.deck);
+        Assert.Equal(TutorialActions.Heroes, play.User.deck.Take(3));
         Assert.False(play.Screen.chapterSelectObj!.ActiveInHierarchy);
+        Assert.True(play.User.tutoStep >= 1);
+
+        CardContent board = play.Screen.cardContent!;
+        int cards = board.Cards!.Count;
+        TapPage(play, TutorialStep.STEP_2, 0);
+        Assert.Equal(cards + 1, board.Cards.Count);
+
+        // The merge page waits for the player's own first merge.
+        AtPage(play, TutorialStep.STEP_2, 1);
+        while (MergePair(board) is null)
+        {
+            play.Tap(board.GameObject, "BottomBar/CreateButton");
+            play.Step(4);
+        }
+
+        (CardItem a, CardItem b) = MergePair(board)!.Value;
+        play.Drag(a.GameObject, b.GameObject);
+        play.Until(() => play.User.accMergeCard > 0, "the first merge");
+        TapPage(play, TutorialStep.STEP_2, 2);
+        Assert.Equal(2, play.User.tutoStep);
+
+        // The last script waits for two fresh cards of the first level.
+        play.Until(
+            () =>
+            {
+                if (ShownTutorial(play) is { step: TutorialStep.STEP_3 })
+                {
+                    return true;
+                }
+
+                if (play.User.cardCount > 0 && board.Cards.Count < 20)
+                {
+                    board.OnClickCard();
+                }
+
+                return false;
+            },
+            "the hero-choice script");
+        TapPage(play, TutorialStep.STEP_3, 0);
+        TapPage(play, TutorialStep.STEP_3, 1);
+        play.Until(() => play.Open<HeroSelectPopItem>().Count > 0 && play.Open<HeroSelectPop>() is [{ CompleteShow: true }], "the hero choice");
+        int current = play.User.cid;
+        HeroSelectPopItem other = play.Open<HeroSelectPopItem>().First(i => i.data!.id != current);
+        play.Tap(other);
+        play.Until(() => play.User.tutoStep == 3, "the tutorial's end");
+        Assert.Equal(other.data!.id, play.User.cid);
+        Assert.Null(ShownTutorial(play));
+        play.UntilSaved();
+    }
+
+    private static void AtPage(PlayThrough play, TutorialStep step, int page) =>
+        play.Until(() => ShownTutorial(play) is { } t && t.step == step && t.curSeq == page && t.canNext, $"tutorial {step} page {page}");
+
+    /// <summary>Waits for a tutorial page and taps it, as the player does; returns when the page has gone.</summary>
+    private static void TapPage(PlayThrough play, TutorialStep step, int page)
+    {
+        AtPage(play, step, page);
+        TutorialUI t = ShownTutorial(play)!;
+        play.Tap(t.seqes[page]);
+        play.Until(() => !(ShownTutorial(play) is { } now && now.step == step && now.curSeq == page), $"tutorial {step} page {page} to go");
     }
 
     /// <summary>
