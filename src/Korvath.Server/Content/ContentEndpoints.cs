@@ -9,8 +9,8 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Korvath.Server.Content;
 
 /// <summary>
-/// The content server: spec files by version and the pictures the game downloads (the title screen's and the login
-/// event's). A picture missing from the images folder is replaced by a generated one when it is one the game asks for.
+/// The content server: spec files by version and the pictures the game downloads (the title screen's, the login
+/// event's and the shop's package banners). A picture missing from the images folder is replaced by a generated one when it is one the game asks for.
 /// </summary>
 internal static partial class ContentEndpoints
 {
@@ -43,6 +43,24 @@ internal static partial class ContentEndpoints
         "event_login_title_JP.png",
         "event_login_title_TC.png",
         "event_login_title_SC.png",
+    };
+
+    private static readonly Lazy<Task<byte[]>> PaintedStarterBanner = new(() => Task.Run(ShopArt.Starter));
+    private static readonly Lazy<Task<byte[]>> PaintedTierUpBanner = new(() => Task.Run(ShopArt.TierUp));
+
+    /// <summary>The shop's starter and tier-up package banners, one per language, painted when missing.</summary>
+    private static readonly HashSet<string> ShopPictures = new(StringComparer.Ordinal)
+    {
+        "shop_start_package_KR.png",
+        "shop_start_package_EN.png",
+        "shop_start_package_JP.png",
+        "shop_start_package_TC.png",
+        "shop_start_package_SC.png",
+        "shop_tierup_package_KR.png",
+        "shop_tierup_package_EN.png",
+        "shop_tierup_package_JP.png",
+        "shop_tierup_package_TC.png",
+        "shop_tierup_package_SC.png",
     };
 
     public static void MapContent(this IEndpointRouteBuilder routes)
@@ -93,6 +111,10 @@ internal static partial class ContentEndpoints
         {
             kind = file == "event_login_bg.png" ? "event_background" : "event_title";
         }
+        else if (ShopPictures.Contains(file))
+        {
+            kind = file.StartsWith("shop_start", StringComparison.Ordinal) ? "shop_starter" : "shop_tierup";
+        }
         else
         {
             await ApiResult.Error(StatusCodes.Status404NotFound, "no such image").WriteAsync(context.Response);
@@ -103,6 +125,8 @@ internal static partial class ContentEndpoints
             "background" => PaintedBackground,
             "plate" => PaintedPlate,
             "event_background" => PaintedEventBackground,
+            "shop_starter" => PaintedStarterBanner,
+            "shop_tierup" => PaintedTierUpBanner,
             _ => PaintedEventTitle,
         }).Value;
         context.Response.ContentType = "image/png";

@@ -104,6 +104,9 @@ public sealed class ContentTests
     [InlineData("event_login_bg.png")]
     [InlineData("event_login_title_KR.png")]
     [InlineData("event_login_title_TC.png")]
+    [InlineData("shop_start_package_EN.png")]
+    [InlineData("shop_start_package_KR.png")]
+    [InlineData("shop_tierup_package_SC.png")]
     public async Task Title_pictures_are_generated_when_the_images_folder_lacks_them(string name)
     {
         await using var server = await TestServer.StartAsync();
@@ -115,6 +118,24 @@ public sealed class ContentTests
         Assert.Equal("image/png", response.Content.Headers.ContentType?.MediaType);
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, bytes[..8]);
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(bytes, 12, 4));
+    }
+
+    [Theory]
+    [InlineData("shop_start_package_JP.png")]
+    [InlineData("shop_tierup_package_TC.png")]
+    public async Task A_painted_shop_banner_fills_the_shop_banner_row_and_is_opaque(string name)
+    {
+        await using var server = await TestServer.StartAsync();
+        var png = BigGustave.Png.Open(await server.Http.GetByteArrayAsync(server.Host.ImagesBaseUrl + name));
+
+        Assert.Equal((672, 198), (png.Width, png.Height));
+        for (var y = 0; y < png.Height; y += 23)
+        {
+            for (var x = 0; x < png.Width; x += 31)
+            {
+                Assert.Equal(255, png.GetPixel(x, y).A);
+            }
+        }
     }
 
     [Fact]
