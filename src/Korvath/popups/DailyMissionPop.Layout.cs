@@ -81,6 +81,7 @@ public partial class DailyMissionPop
         item.coinRewardObj = Reward(go, "Coin", "icon_coin", out item.coinRewardText);
         item.jewelRewardObj = Reward(go, "Jewel", "icon_jewel", out item.jewelRewardText);
         item.pieceRewardObj = Reward(go, "Piece", "icon_piece", out item.pieceRewardText);
+        item.pieceRewardObj.GetComponentInChildren<Image>()!.Sprite = RewardArt.PieceIcon;
         GameObject crystal = PopupLayout.Place("Crystal", go, new Vector2(0f, 0f), new Vector2(400f, 20f), new Vector2(60f, 70f));
         PopupKit.Icon(crystal, "icon_crystal", new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), 44f);
         item.crystalRewardText = PopupKit.Text(crystal, "Text", new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(70f, 26f), 20f, PlaceholderStyle.Hex("#7B3FE0"));

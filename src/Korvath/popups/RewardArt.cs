@@ -25,6 +25,24 @@ public static class RewardArt
         return title;
     }
 
+    /// <summary>The look of "some hero pieces" where no hero is named yet: a top-grade piece.</summary>
+    public static Sprite PieceIcon => Sprites.Get("hero", "10301");
+
+    /// <summary>A round clock face with two hands, centred at <paramref name="position"/> from the left middle.</summary>
+    public static GameObject Clock(GameObject parent, Vector2 position, float size)
+    {
+        GameObject go = PopupLayout.Place("Clock", parent, new Vector2(0f, 0.5f), position, new Vector2(size, size));
+        go.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        BoardArt.Picture(go, "Rim", Sprites.Ui("circle"), BoardArt.Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        BoardArt.Picture(go, "Face", Sprites.Ui("circle"), Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f));
+        Image minute = BoardArt.Picture(go, "Minute", Sprites.White, PopupLayout.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.14f), new Vector2(size * 0.07f, size * 0.3f));
+        minute.RaycastTarget = false;
+        Image hour = BoardArt.Picture(go, "Hour", Sprites.White, PopupLayout.Ink, new Vector2(0.5f, 0.5f), new Vector2(size * 0.09f, 0f), new Vector2(size * 0.22f, size * 0.07f));
+        hour.RaycastTarget = false;
+        BoardArt.Picture(go, "Pin", Sprites.Ui("circle"), PlaceholderStyle.Hex("#F0524F"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.14f, size * 0.14f));
+        return go;
+    }
+
     /// <summary>A large soft glow with a slowly turning star of rays behind a reveal.</summary>
     public static GameObject Rays(GameObject parent, Vector2 position, float size, Color color)
     {

@@ -13,7 +13,7 @@ public partial class TimeRewardPop
         TimeRewardPop pop = PopupKit.Framed<TimeRewardPop>("TimeRewardPop", new Vector2(660f, 1060f), out GameObject body, out Label title);
         pop.titleText = title;
         GameObject clock = PopupKit.Inset(body, "PlayTime", new Vector2(0f, -84f), new Vector2(600f, 120f), PopupLayout.DarkPanel);
-        PopupKit.Icon(clock, "icon_clock", new Vector2(0f, 0.5f), new Vector2(50f, 10f), 56f);
+        RewardArt.Clock(clock, new Vector2(50f, 10f), 56f);
         pop.timeText = PopupKit.Text(clock, "TimeText", new Vector2(0.5f, 1f), new Vector2(20f, -34f), new Vector2(460f, 50f), 36f, BoardArt.Gold);
         pop.timeGage = PopupKit.Gauge(clock, "Gage", new Vector2(0.5f, 0f), new Vector2(20f, 18f), new Vector2(500f, 30f), PlaceholderStyle.Hex("#53C8FF"));
 
@@ -58,6 +58,7 @@ public partial class TimeRewardPop
         item.jewelObj = Look(root, "Jewel", "icon_jewel", out item.jewelText);
         item.stoneObj = Look(root, "Stone", "icon_stone", out item.stoneText);
         item.pieceObj = Look(root, "Piece", "icon_piece", out item.pieceText);
+        item.pieceObj.GetComponentInChildren<Image>()!.Sprite = RewardArt.PieceIcon;
         item.cardObj = Look(root, "Card", "card_bg_1", out item.cardText);
         GameObject chest = PopupLayout.Place("Chest", root, new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(220f, 110f));
         chest.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);

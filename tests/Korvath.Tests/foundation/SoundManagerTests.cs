@@ -145,4 +145,42 @@ public sealed class SoundManagerTests
         Assert.Equal(["bgm_kingcard_10s", "bgm_main"], game.Audio.Music.Select(static c => c.Id));
         Assert.NotNull(sound.PlayBGM(SoundBGM.bgm_kingcard_10s, loop: false));
     }
+
+    [Fact]
+    public void Silence_and_the_music_pause_last_while_any_holder_holds_them_and_each_holder_counts_once()
+    {
+        using var game = GameHost.Start();
+        var sound = game.AddManager<SoundManager>();
+        sound.PlayBGM(SoundBGM.bgm_lobby);
+        object reveal = new(), chest = new(), stranger = new();
+        game.Audio.Clear();
+
+        sound.HoldSilence(reveal);
+        sound.HoldSilence(reveal);
+        sound.HoldSilence(chest);
+        sound.HoldMusicPause(reveal);
+        sound.HoldMusicPause(chest);
+        Assert.Equal((2, 2), (sound.SilenceHolds, sound.MusicPauseHolds));
+        Assert.False(sound.ReleaseSilence(stranger));
+        Assert.False(sound.ReleaseMusicPause(stranger));
+
+        Assert.True(sound.ReleaseSilence(reveal));
+        Assert.True(sound.ReleaseMusicPause(reveal));
+        Assert.True(sound.isSilence);
+        Assert.False(sound.ReleaseSilence(reveal));
+
+        // Clearing the flag directly does not end another holder's silence.
+        sound.isSilence = false;
+        Assert.True(sound.isSilence);
+
+        Assert.True(sound.ReleaseSilence(chest));
+        Assert.True(sound.ReleaseMusicPause(chest));
+        Assert.False(sound.isSilence);
+        Assert.Equal(["pause", "resume"], game.Audio.Calls.Select(c => c.Kind.ToString().ToLowerInvariant().Replace("music", string.Empty, StringComparison.Ordinal)));
+
+        sound.isSilence = true;
+        Assert.True(sound.isSilence);
+        sound.Silence(false);
+        Assert.False(sound.isSilence);
+    }
 }
