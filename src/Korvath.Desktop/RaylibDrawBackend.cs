@@ -74,6 +74,18 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             Put(pages.FirstPage, new Vector2(0, 0), new Vector2(area.Width, 0), new Vector2(area.Width, area.Height), new Vector2(0, area.Height), white, white, white, white, c);
             first = 0;
         }
+        else
+        {
+            // The covering layer replaces everything under it: drawn without blending, the renderer has no pixels
+            // to read back for it.
+            Rlgl.DisableColorBlend();
+            DrawTextured(in cmds[first], in area);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            currentTexture = 0;
+            quadsInBatch = 0;
+            first++;
+        }
 
         ushort clipIndex = 0;
         ScreenRect clip = area;
