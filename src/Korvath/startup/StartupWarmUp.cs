@@ -5,8 +5,8 @@ namespace Korvath;
 /// <summary>
 /// Work the title screen will need, started on worker threads while the splash shows, so the title's first frames
 /// do not hang behind the fade: the cached spec file is read ahead (the title takes that result when it installs
-/// the same text), and the picture decoder reads the cached title background once so it is ready when the title
-/// draws it. Nothing here touches the game's state.
+/// the same text), the picture decoder reads the cached title background once so it is ready when the title
+/// draws it, and the JSON layer learns the title's first messages. Nothing here touches the game's state.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -28,6 +28,22 @@ public static class StartupWarmUp
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // Only a head start; the title reads the file itself.
+            }
+        });
+
+        // The first message of a kind costs the JSON layer its description of that kind: made here, on a worker,
+        // for the title's first requests and answers, so the title's frames do not pay for it.
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = WireJson.WriteAsRuntimeType(new VersionRequest { version = 0, platform = string.Empty });
+                _ = WireJson.TryRead("{}", out VersionInfoResponse? _);
+                _ = WireJson.TryRead("{}", out TimeInfoResponse? _);
+            }
+            catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or System.Text.Json.JsonException)
+            {
+                // Only a head start.
             }
         });
     }
