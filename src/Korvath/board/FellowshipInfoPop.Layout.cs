@@ -15,10 +15,6 @@ public partial class FellowshipInfoPop
         {
             GameObject slot = HeroLooks.At(body, "Hero" + i, 70f + (i * 170f), 104f, 140f, 200f);
             UIHeroItem.Create(heroes[i], slot)?.SetTier(1);
-            if (slot.Children.Count > 0 && slot.Children[0].GetComponent<RectTransform>() is { } rt)
-            {
-                rt.SizeDelta = new System.Numerics.Vector2(180f, 200f);
-            }
         }
 
         string[] lines =

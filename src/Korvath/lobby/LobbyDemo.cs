@@ -79,6 +79,27 @@ public static partial class LobbyDemo
             c.bst = c.id == ChapterID.CHAPTER_1 ? 46 : c.id == ChapterID.CHAPTER_2 ? 12 : 0;
         }
 
+        if (show is "chapters" or "dungeons")
+        {
+            // Battle points (the sum over the owned heroes, counted at every save) between the second chapter's
+            // and the third's limits, so the lists show open and locked entries side by side.
+            List<HeroData> mine = dm.HeroDatas.Where(h => h.have).ToList();
+            foreach (HeroData h in mine)
+            {
+                h.Lv = 1;
+                h.Tier = 1;
+                h.Pow = 0;
+            }
+
+            for (int lv = 2; lv < 100 && mine.Sum(h => h.GetBattlePoint()) < 250; lv++)
+            {
+                foreach (HeroData h in mine)
+                {
+                    h.Lv = lv;
+                }
+            }
+        }
+
         u.challenge = 30002;
         if (u.tutoStep == 0)
         {
