@@ -11,6 +11,9 @@ namespace Korvath.Desktop.Demos;
 /// deck is five heroes strong enough to hold that chapter's boss stage for a while: melee, ranged, a mage, a healer.
 /// A lobby tab or "profile" gives the player a lived-in state (levels, pieces, upgrades, records, battle points)
 /// first; a fifth part picks the shop page ("battle:30001:7:SHOP:Daily") or the upgrade sub-tab ("battle:30001:7:UPGRADE:1").
+/// After "fight" a fifth part names the deck's heroes instead ("battle:30002:10:fight:10301+10304+10309"), at the
+/// chapter's fight level. "pvp" starts a match against a made-up opponent: the fifth part names both decks, the
+/// player's and the opponent's ("battle:30001:7:pvp:10307+10302/10307+10203"); without it both are the skill heroes.
 /// </summary>
 internal static class BattleDemo
 {
@@ -52,9 +55,23 @@ internal static class BattleDemo
         [(10308, 48, 3), (10306, 48, 3), (10101, 48, 3), (10304, 48, 3), (10309, 48, 3)],
     ];
 
-    private static List<int> FightDeck(DataManager dm, int chapter)
+    // The levels of a named deck: those of the chapter's fight deck.
+    private static (int Id, int Lv, int Tier)[] NamedDeck(string? ids, int chapter)
+    {
+        (int Id, int Lv, int Tier) level = FightDecks[Math.Clamp(chapter - (int)ChapterID.CHAPTER_1, 0, FightDecks.Length - 1)][0];
+        return (ids ?? string.Empty).Split('+', StringSplitOptions.RemoveEmptyEntries)
+            .Select(x => int.TryParse(x, out int id) ? id : 0).Where(id => id > 0).Take(PvpManager.MaxDeckHeroes)
+            .Select(id => (id, level.Lv, level.Tier)).ToArray();
+    }
+
+    private static List<int> FightDeck(DataManager dm, int chapter, string? named = null)
     {
         (int Id, int Lv, int Tier)[] deck = FightDecks[Math.Clamp(chapter - (int)ChapterID.CHAPTER_1, 0, FightDecks.Length - 1)];
+        if (NamedDeck(named, chapter) is { Length: > 0 } chosen)
+        {
+            deck = chosen;
+        }
+
         foreach ((int id, int lv, int tier) in deck)
         {
             if (dm.HeroDatas.Find(h => h.id == id) is { } h)
@@ -123,7 +140,13 @@ internal static class BattleDemo
             user.deck = dm.HeroDatas.Where(h => h.have).Select(h => h.id).Take(5).ToList();
             if (then == "fight")
             {
-                user.deck = FightDeck(dm, chapter);
+                user.deck = FightDeck(dm, chapter, sub);
+            }
+
+            string[] pvpDecks = (sub ?? "10301+10307+10308+10302+10309/10304+10203+10204+10303+10305").Split('/');
+            if (then == "pvp")
+            {
+                user.pvpDeck = FightDeck(dm, chapter, pvpDecks[0]);
             }
 
             user.cardCount = 7;
@@ -156,6 +179,17 @@ internal static class BattleDemo
                 }
 
                 GameManager.Instance.StartDungeon(DungeonID.DUNGEON_1);
+            }
+            else if (then == "pvp")
+            {
+                while (GameManager.Instance.IsLoading)
+                {
+                    yield return null;
+                }
+
+                List<PvpHeroData> other = NamedDeck(pvpDecks.Length > 1 ? pvpDecks[1] : pvpDecks[0], chapter)
+                    .Select(static d => new PvpHeroData { id = d.Id, l = d.Lv, t = d.Tier }).ToList();
+                GameManager.Instance.StartPvp("Rival", 2, other, new List<UpgradeData>());
             }
             else if (then == "profile")
             {

@@ -9,6 +9,9 @@ namespace Korvath;
 /// </summary>
 public class Hero_Captain : Hero
 {
+    /// <summary>The effect over a hero brought back.</summary>
+    public const string ReviveEffect = "fx_revive";
+
     public string skillAnim = string.Empty;
     public CharacterFX skillSound;
     public ParticleEffect? skillFx;
@@ -70,13 +73,21 @@ public class Hero_Captain : Hero
         if (scene.IsAlive && ReferenceEquals(ChapterManager.Instance, scene))
         {
             float hpRate = GetSkillValue();
+            List<Hero>? side;
             if (team == HeroTeam.OTHER)
             {
                 (scene as PvpManager)?.ReviveOtherHero(record, hpRate);
+                side = (scene as PvpManager)?.otherHeroes;
             }
             else
             {
                 scene.ReviveHero(record, hpRate);
+                side = scene.Heros;
+            }
+
+            if (side is { Count: > 0 } && side[^1].Data == record)
+            {
+                SkillEffects.PlayOnce(ReviveEffect, side[^1].GameObject.Position, scene.GameObject, UnitTemplates.OverlayOrder - 1);
             }
         }
 

@@ -12,6 +12,9 @@ public class Hero_Necromancer : Hero
     /// <summary>Delay between two skulls of one summon, in seconds of game time.</summary>
     public const float SkullInterval = 0.5f;
 
+    /// <summary>The effect of a skull rising from the ground.</summary>
+    public const string RiseEffect = "fx_skull_rise";
+
     public Template? skeletonPrefab;
     public int attackCount;
 
@@ -74,13 +77,21 @@ public class Hero_Necromancer : Hero
 
         HeroData record = GetSummonData();
         Hero? parent = IsAlive ? this : null;
+        List<Hero>? list;
         if (side == HeroTeam.OTHER && scene is PvpManager pvp)
         {
             pvp.SpawnOtherHeroSummons(prefab, at, parent, record);
+            list = pvp.otherHeroes;
         }
         else
         {
             scene.SpawnHeroSummons(prefab, at, parent, record);
+            list = scene.Heros;
+        }
+
+        if (list is { Count: > 0 } && list[^1].Data == record)
+        {
+            SkillEffects.PlayOnce(RiseEffect, list[^1].GameObject.Position, scene.GameObject, UnitTemplates.OverlayOrder - 1);
         }
     }
 }

@@ -166,6 +166,22 @@ public static class BattlePools
         ParticleEffect fx = go.AddComponent<ParticleEffect>();
         fx.SortingOrder = UnitTemplates.OverlayOrder - 1;
         fx.StopAction = ParticleStopAction.Callback;
+        if (type == PoolObjectType.game_skill_heart)
+        {
+            CharmHeart(go);
+        }
+
+        // The skill effects' looks are data; the code below is the stand-in for an effect the data lacks.
+        if (SkillEffects.Build(type.ToString(), go, fx))
+        {
+            if (type == PoolObjectType.game_skill_heart)
+            {
+                fx.StopAction = ParticleStopAction.None;
+            }
+
+            return;
+        }
+
         switch (type)
         {
             case PoolObjectType.game_spawn:
@@ -212,6 +228,16 @@ public static class BattlePools
                 fx.Add(Fall(PlaceholderStyle.Hex("#FF7A2A"), ParticleLook.Glow, type == PoolObjectType.game_skill_fx_rain_of_fire_opposit));
                 break;
         }
+    }
+
+    // The charm's heart floats over the charmed unit's head, beating.
+    private static void CharmHeart(GameObject go)
+    {
+        var heart = new GameObject("Heart", go) { LocalScale = new Vector3(0.8f, 0.8f, 1f) };
+        SkeletonAnimation look = heart.AddComponent<SkeletonAnimation>();
+        look.DataName = "shot_heart";
+        look.SortingOrder = UnitTemplates.OverlayOrder + 2;
+        look.SetAnimation("fly", true);
     }
 
     private static EmitterSettings Orbit(Color color, ParticleLook look, float radius) => new()
