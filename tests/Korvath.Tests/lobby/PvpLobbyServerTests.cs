@@ -219,4 +219,25 @@ public sealed class PvpLobbyServerTests : IAsyncLifetime
         Assert.Equal("0(-5)", pop.scoreText!.Text);
         Assert.Contains(g.Game.Audio.Effects, e => e.Id == nameof(CommonFX.sfx_gameover));
     }
+
+    [Fact]
+    public void A_saved_deck_is_uploaded_even_in_the_last_minutes_and_its_answer_changes_nothing_else()
+    {
+        using GameSceneHost g = Player(score: 100);
+        Until(g, () => g.Data.PvpData.Count == 3);
+        string[] before = g.Data.PvpData.Select(r => r.nickname!).ToArray();
+        int rank = g.User.pR;
+        NetworkManager.Clock = new TestClock(new DateTime(2026, 3, 4, 14, 55, 0, DateTimeKind.Utc), TestClock.Fixed(0));
+        Assert.False(g.Controller.RefreshPvpRanking(0));
+
+        g.User.pvpDeck = [10001, 10002];
+        g.Controller.UpdatePvpDeck();
+        Assert.True(LoadingPop.IsShowing);
+        Until(g, () => !LoadingPop.IsShowing);
+
+        Assert.Equal(before, g.Data.PvpData.Select(r => r.nickname!));
+        Assert.Equal(rank, g.User.pR);
+        Assert.Null(Objects.Find<PvpResultPop>());
+        Assert.Null(Toast());
+    }
 }
