@@ -225,7 +225,7 @@ public partial class BattleContent
         holder.GetComponent<RectTransform>()!.Stretch();
         content.lastRankingBody = holder;
 
-        GameObject mine = Box(holder, "Mine", 16f, 66f, 688f, 76f);
+        GameObject mine = Box(holder, "Mine", 16f, 66f, 688f, 104f);
         LobbyArt.Text(mine, "Caption", "YESTERDAY", 16f, Soft, TextAnchor.MiddleLeft, 16f, 6f, 200f, 22f, bold: true);
         content.lastMyRankText = LobbyArt.Text(mine, "Rank", "-", 28f, BoardArt.Gold, TextAnchor.MiddleLeft, 16f, 28f, 220f, 40f, bold: true);
         LobbyArt.Text(mine, "ScoreCaption", "SCORE", 16f, Soft, TextAnchor.MiddleLeft, 250f, 6f, 160f, 22f, bold: true);
@@ -240,10 +240,17 @@ public partial class BattleContent
         LobbyArt.Text(doneHolder, "Text", "CLAIMED", 22f, PlaceholderStyle.Hex("#D5D9E6"), TextAnchor.MiddleCenter, 0f, 0f, 178f, 54f, bold: true);
         content.getDoneBtn = doneHolder;
         doneHolder.SetActive(false);
+        GameObject preview = LobbyArt.At(mine, "Reward", 10f, 72f, 668f, 28f);
+        LobbyArt.Fill(preview, new Color(0f, 0f, 0f, 0.25f), "panel_dark");
+        LobbyArt.Picture(preview, "Jewel", Sprites.Ui("icon_jewel"), Color.White, 8f, 2f, 24f, 24f);
+        content.rewardPreviewText = LobbyArt.Text(preview, "Text", string.Empty, 17f, Soft, TextAnchor.MiddleLeft, 38f, 0f, 626f, 28f, bold: true);
+        content.rewardPreviewText.Wrap = false;
+        content.rewardPreviewObj = preview;
+        preview.SetActive(false);
 
-        GameObject view = Box(holder, "List", 16f, 150f, 688f, 310f);
+        GameObject view = Box(holder, "List", 16f, 178f, 688f, 282f);
         view.AddComponent<RectMask>();
-        GameObject list = PopupLayout.Place("Content", view, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(672f, 298f));
+        GameObject list = PopupLayout.Place("Content", view, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(672f, 270f));
         content.lastRankingListContainer = list.AddComponent<UEListContainer>();
         ScrollRect scroll = view.AddComponent<ScrollRect>();
         scroll.Content = list.GetComponent<RectTransform>();

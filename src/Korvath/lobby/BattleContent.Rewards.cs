@@ -24,6 +24,20 @@ public partial class BattleContent
         _ => new RankReward(100, false, 0, 3, false),
     };
 
+    /// <summary>What a rank bracket pays, in a line under the player's own row: "400 + 10 random hero pieces".</summary>
+    public static string PreviewOf(RankReward reward)
+    {
+        string jewels = reward.Jewels.ToString("n0", CultureInfo.InvariantCulture);
+        if (reward.Chest)
+        {
+            return jewels + " + LEGEND CHEST";
+        }
+
+        return reward.GradeFourPieces > 0
+            ? jewels + " + " + reward.GradeFourPieces + " pieces of a grade 4 hero"
+            : jewels + " + " + reward.RandomPieces + " random hero pieces";
+    }
+
     /// <summary>Asks for the previous PvP day's ranking; the sub-tab's content stays hidden until a good answer.</summary>
     public void LoadLastRanking()
     {
@@ -82,6 +96,8 @@ public partial class BattleContent
             UIText.Set(lastMyScoreText, mine.score.ToString("n0", CultureInfo.InvariantCulture));
             getBtn?.SetActive(mine.rank > 0 && !rewarded);
             getDoneBtn?.SetActive(mine.rank > 0 && rewarded);
+            rewardPreviewObj?.SetActive(mine.rank > 0);
+            UIText.Set(rewardPreviewText, mine.rank > 0 ? PreviewOf(RewardOfRank(mine.rank)) : string.Empty);
         }
         else
         {
@@ -89,6 +105,7 @@ public partial class BattleContent
             UIText.Set(lastMyScoreText, "-");
             getBtn?.SetActive(false);
             getDoneBtn?.SetActive(false);
+            rewardPreviewObj?.SetActive(false);
         }
 
         if (lastRankingListContainer is not { } list)

@@ -41,6 +41,10 @@ public partial class BattleContent : Component
     public Template? rankingListItemPrefab;
     public GameObject? getBtn;
     public GameObject? getDoneBtn;
+
+    /// <summary>The line of what the player's previous-day rank pays.</summary>
+    public GameObject? rewardPreviewObj;
+    public Label? rewardPreviewText;
     public PvpRankingData? myLastRanking;
     public List<PvpRankingData>? lastRankings;
     public long lastRankingDay;

@@ -50,6 +50,10 @@ public static class PvpDemo
         u.pR = 37;
         u.pT = 3;
         u.pC = 1;
+
+        // Today's reset has run: no login reward over the screen to look at.
+        u.lastLoginDay = NetworkManager.NowDays;
+        u.eventLogin = 5;
         dm.AddCoin(25000, CurrencyLocation.NONE);
         dm.AddJewel(420, CurrencyLocation.NONE);
         dm.AddCrystal(60);

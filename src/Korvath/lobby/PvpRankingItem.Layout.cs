@@ -11,7 +11,7 @@ public partial class PvpRankingItem
         root.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(672f, 64f);
         PvpRankingItem item = root.AddComponent<PvpRankingItem>();
         GameObject face = LobbyArt.At(root, "Row", 0f, 2f, 672f, 60f);
-        LobbyArt.Fill(face, PlaceholderStyle.Hex("#34406A"), "panel_dark");
+        item.rowBg = LobbyArt.Fill(face, PlaceholderStyle.Hex("#34406A"), "panel_dark");
         item.rank1Obj = Medal(face, 1);
         item.rank2Obj = Medal(face, 2);
         item.rank3Obj = Medal(face, 3);

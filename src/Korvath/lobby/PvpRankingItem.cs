@@ -18,6 +18,9 @@ public partial class PvpRankingItem : UEListComponent
     public GameObject? rank3Obj;
     public PvpRankingData? rankingData;
 
+    /// <summary>The row's plate; the player's own row is lit.</summary>
+    public Image? rowBg;
+
     public PvpRankingData? Data
     {
         get => rankingData;
@@ -52,6 +55,12 @@ public partial class PvpRankingItem : UEListComponent
         };
         UIText.Set(rankingText, rank);
         UIText.Set(nameText, row.nickname ?? string.Empty);
+        if (rowBg is not null)
+        {
+            bool mine = row.nickname is { Length: > 0 } name && name == DataManager.Instance?.UserData.name;
+            rowBg.Color = mine ? PlaceholderStyle.Hex("#6A5420") : PlaceholderStyle.Hex("#34406A");
+        }
+
         if (nameText is not null && LanguageManager.Instance?.GetFont() is { } font)
         {
             nameText.Font = font;
