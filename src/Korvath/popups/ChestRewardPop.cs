@@ -62,6 +62,7 @@ public partial class ChestRewardPop : UEPopup
     private Run? openRun;
     private Run? resultRun;
     private bool revealing;
+    private bool revealStarted;
 
     public bool Revealing => revealing;
 
@@ -131,6 +132,14 @@ public partial class ChestRewardPop : UEPopup
     public override void OnCompleteShow(object[]? onCompleteParms)
     {
         base.OnCompleteShow(onCompleteParms);
+
+        // A restarted opening ends here again: the chest opens once.
+        if (revealStarted)
+        {
+            return;
+        }
+
+        revealStarted = true;
         RewardCells.Hush(this);
         revealing = true;
         openRun?.Abort();
@@ -240,7 +249,13 @@ public partial class ChestRewardPop : UEPopup
         resultRun?.Abort();
         RewardCells.Restore(this);
         revealing = false;
-        AskReview(rewards);
+
+        // Only a chest the player closed asks; one swept away by a restart does not open a dialog on the way out.
+        if (completeHide)
+        {
+            AskReview(rewards);
+        }
+
         base.OnDestroy();
     }
 

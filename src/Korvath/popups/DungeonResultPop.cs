@@ -37,6 +37,7 @@ public partial class DungeonResultPop : UEPopup
 
     private Run? startRun;
     private bool revealing;
+    private bool revealStarted;
 
     public bool Revealing => revealing;
 
@@ -89,6 +90,14 @@ public partial class DungeonResultPop : UEPopup
     public override void OnCompleteShow(object[]? onCompleteParms)
     {
         base.OnCompleteShow(onCompleteParms);
+
+        // A restarted opening ends here again: the reveal runs once.
+        if (revealStarted)
+        {
+            return;
+        }
+
+        revealStarted = true;
         RewardCells.Hush(this);
         revealing = true;
         startRun?.Abort();

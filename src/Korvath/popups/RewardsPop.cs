@@ -49,6 +49,7 @@ public partial class RewardsPop : UEPopup
 
     private Run? startRun;
     private bool revealing;
+    private bool revealStarted;
 
     /// <summary>The reveal has paused the music and hushed the sounds, and not yet given them back.</summary>
     public bool Revealing => revealing;
@@ -131,6 +132,14 @@ public partial class RewardsPop : UEPopup
     public override void OnCompleteShow(object[]? onCompleteParms)
     {
         base.OnCompleteShow(onCompleteParms);
+
+        // A restarted opening ends here again: the reveal runs once.
+        if (revealStarted)
+        {
+            return;
+        }
+
+        revealStarted = true;
         RewardCells.Hush(this);
         revealing = true;
         startRun?.Abort();

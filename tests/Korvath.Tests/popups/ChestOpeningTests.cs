@@ -159,6 +159,18 @@ public class ChestOpeningTests
         }
     }
 
+    [Fact]
+    public void A_chest_swept_away_by_a_restart_asks_nothing()
+    {
+        using var p = new PopupHarness();
+        ChestRewardPop.ShowPop(ChestID.LEGEND, [R(RewardType.HERO_4, 1, 10301, isNew: true)]);
+        p.Wait(1f);
+        UEPopup.HideAllForReset();
+        p.Step(2);
+        Assert.Empty(PopupHarness.Open<MessagePop>());
+        Assert.False(p.Sound.isSilence);
+    }
+
     /// <summary>Opens a chest popup with these lines, lets it finish and closes it with its button.</summary>
     private static void Open(PopupHarness p, List<RewardData> lines)
     {

@@ -259,6 +259,20 @@ public class RewardRevealTests
         Assert.Equal(1, p.Count(AudioCallKind.ResumeMusic));
     }
 
+    [Fact]
+    public void An_opening_restarted_during_the_reveal_reveals_each_cell_once()
+    {
+        using var p = new PopupHarness();
+        RewardsPop pop = RewardsPop.ShowPop("Again", [R(RewardType.COIN, 1), R(RewardType.JEWEL, 2), R(RewardType.STONE, 3)])!;
+        p.Until(() => pop.RevealedCount == 1);
+        pop.Show(UEPopup.DEFAULT_TWEEN_DURATION, true);
+        p.Until(() => pop.finishShow);
+        p.Wait(1f);
+        Assert.Equal(3, pop.RevealedCount);
+        Assert.Equal(3, p.Played(CommonFX.sfx_box_card).Count);
+        Assert.False(p.Sound.isSilence);
+    }
+
     /// <summary>Calls back once per frame.</summary>
     private sealed class Probe : Component
     {
