@@ -100,6 +100,13 @@ public static class Program
 
             if (BattleDemo.Accepts(options.Demo))
             {
+                if (BattleDemo.WantsContentServer(options.Demo))
+                {
+                    // The shop's banners come from the content server.
+                    server = EmbeddedServer.Start(Device.DataPath);
+                    config.ApplyServer(server.BaseUrl, server.Host.AnalyticsUrl, server.Host.ImagesBaseUrl);
+                }
+
                 BattleDemo.Register(options.Demo);
                 Scenes.Load("BattleDemo");
                 return;

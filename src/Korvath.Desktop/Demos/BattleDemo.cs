@@ -17,6 +17,9 @@ namespace Korvath.Desktop.Demos;
 /// </summary>
 internal static class BattleDemo
 {
+    /// <summary>The shop tab shows banners from the content server, so its demo runs the game's own server.</summary>
+    public static bool WantsContentServer(string demo) => demo.Split(':') is { Length: > 3 } p && p[3] == nameof(Tab.SHOP);
+
     public static bool Accepts(string demo) => demo == "battle" || demo.StartsWith("battle:", StringComparison.Ordinal);
 
     public static void Register(string demo)

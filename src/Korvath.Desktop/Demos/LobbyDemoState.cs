@@ -33,7 +33,7 @@ internal static class LobbyDemoState
         foreach (UpgradeData up in dm.Upgrades)
         {
             int max = up.MetaData?.max_lv ?? 1;
-            up.lv = u % 5 == 4 ? max : (u * 3) % Math.Max(1, max);
+            up.lv = u % 5 == 1 ? max : (u * 3) % Math.Max(1, max);
             u++;
         }
 
@@ -64,9 +64,20 @@ internal static class LobbyDemoState
             return;
         }
 
-        if (tab == Tab.SHOP && Enum.TryParse(sub, out ShopTab page))
+        // "Package~0.5" also scrolls the page's list to that point (0 top, 1 bottom).
+        string[] parts = sub.Split('~');
+        float? scroll = parts.Length > 1 && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float f) ? f : null;
+        if (tab == Tab.SHOP && Enum.TryParse(parts[0], out ShopTab page))
         {
             ui.ShowShopTab(page);
+            if (scroll is { } at && ui.shopContent?.packageTabObj?.GetComponentInChildren<Korvath.Engine.ScrollRect>() is { } list)
+            {
+                Run.After(0.2f, () => list.VerticalNormalizedPosition = 1f - at);
+            }
+        }
+        else if (tab == Tab.RECORD && scroll is { } down && ui.recordContent?.GetComponentInChildren<Korvath.Engine.ScrollRect>() is { } records)
+        {
+            Run.After(0.2f, () => records.VerticalNormalizedPosition = 1f - down);
         }
         else if (tab == Tab.UPGRADE && int.TryParse(sub, out int index))
         {
