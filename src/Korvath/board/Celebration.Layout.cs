@@ -25,7 +25,9 @@ internal static class CelebrationLayout
         var stage = new Stage { Body = pop.popBody!.GameObject };
         GameObject body = stage.Body;
 
-        GameObject rays = HeroLooks.At(body, "Rays", 60f, 110f, 600f, 600f);
+        // The rays turn about the model's middle.
+        GameObject rays = PopupLayout.Node("Rays", body);
+        rays.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(360f, -410f), new Vector2(600f, 600f), new Vector2(0.5f, 0.5f));
         for (int i = 0; i < 6; i++)
         {
             GameObject beam = PopupLayout.Node("Ray" + i, rays);

@@ -152,6 +152,32 @@ public class TutorialTests
         Assert.Null(Shown(w));
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(20, false)]
+    public void The_second_level_one_card_brings_the_last_script_at_once_only_among_the_first_ten(long made, bool atOnce)
+    {
+        using var w = new LobbyWorld(dm =>
+        {
+            dm.UserData.accNewCard = made;
+            dm.UserData.cardCount = 10;
+            dm.HeroDatas.First(h => h.id == dm.UserData.cid).cardList = new List<CardData> { new() { lv = 1 } };
+        }, tutoStep: 2, curStage: 1);
+        Assert.True(w.RunUntil(() => w.Screen.CardContent?.Cards is not null));
+        w.Step(2);
+        Assert.Null(Shown(w));
+
+        CardContent board = w.Screen.CardContent!;
+        for (int i = 0; i < 6 && w.Data.HeroDatas.First(h => h.id == w.User.cid).cardList.Count(c => c.lv == 1) < 2; i++)
+        {
+            board.CreateCard(true);
+        }
+
+        Assert.Equal(atOnce, Shown(w) is { step: TutorialStep.STEP_3 });
+        w.Screen.RefreshData(false);
+        Assert.True(Shown(w) is { step: TutorialStep.STEP_3 });
+    }
+
     [Fact]
     public void A_deck_popup_gone_during_the_tutorial_is_reopened_with_the_heroes_joined_so_far()
     {
