@@ -24,18 +24,18 @@ public partial class BattleContent
         LobbyArt.Fill(root, PanelTint, "panel_dark");
         BattleContent content = root.AddComponent<BattleContent>();
         var texts = new List<TextLocalizeItem>();
-        content.tabButtons.Add(TabButton(root, content, 0, "BATTLE", 16f));
-        content.tabButtons.Add(TabButton(root, content, 1, "REWARD", 180f));
+        content.tabButtons.Add(TabButton(root, content, 0, "BATTLE", 16f, UILanguageID.UI_GAME_BATTLE_TAB_BATTLE, texts));
+        content.tabButtons.Add(TabButton(root, content, 1, "REWARD", 180f, UILanguageID.UI_GAME_BATTLE_TAB_REWARD, texts));
 
         GameObject battle = PopupLayout.Node("BattleTab", root);
         battle.GetComponent<RectTransform>()!.Stretch();
         content.battleTabObj = battle;
-        BuildBattleTab(content, battle);
+        BuildBattleTab(content, battle, texts);
 
         GameObject reward = PopupLayout.Node("RewardTab", root);
         reward.GetComponent<RectTransform>()!.Stretch();
         content.rewardTabObj = reward;
-        BuildRewardTab(content, reward);
+        BuildRewardTab(content, reward, texts);
         reward.SetActive(false);
 
         UILocalizer localizer = root.AddComponent<UILocalizer>();
@@ -43,7 +43,7 @@ public partial class BattleContent
         return root;
     }
 
-    private static UETabButton TabButton(GameObject root, BattleContent content, int index, string caption, float x)
+    private static UETabButton TabButton(GameObject root, BattleContent content, int index, string caption, float x, UILanguageID id, List<TextLocalizeItem> texts)
     {
         GameObject go = LobbyArt.At(root, "Tab" + index, x, 10f, 156f, 48f);
         Image hit = go.AddComponent<Image>();
@@ -55,6 +55,10 @@ public partial class BattleContent
         LobbyArt.Fill(off, Color.White, "tab");
         Label text = LobbyArt.Text(go, "Text", caption, 24f, Color.White, TextAnchor.MiddleCenter, 0f, 0f, 156f, 46f, bold: true);
         text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = 14f;
+        text.MaxSize = 24f;
+        texts.Add(new TextLocalizeItem { id = id, text = text, upper = true });
         UETabButton tab = go.AddComponent<UETabButton>();
         tab.index = index;
         tab.enabledObj = on;
@@ -63,7 +67,7 @@ public partial class BattleContent
         return tab;
     }
 
-    private static void BuildBattleTab(BattleContent content, GameObject body)
+    private static void BuildBattleTab(BattleContent content, GameObject body, List<TextLocalizeItem> texts)
     {
         // The countdown to the end of the PvP day, beside the sub-tabs.
         Image clock = LobbyArt.Picture(body, "Clock", GameIcons.Get("time"), Soft, 352f, 16f, 36f, 36f);
@@ -88,7 +92,12 @@ public partial class BattleContent
 
         GameObject tickets = Box(body, "Tickets", 460f, 66f, 244f, 62f);
         LobbyArt.Picture(tickets, "Icon", LobbyArt.Ticket, PlaceholderStyle.Hex("#FF9E5E"), 10f, 9f, 44f, 44f);
-        LobbyArt.Text(tickets, "Caption", "TICKETS", 16f, Soft, TextAnchor.MiddleLeft, 62f, 4f, 100f, 22f, bold: true);
+        Label ticketCaption = LobbyArt.Text(tickets, "Caption", "TICKETS", 16f, Soft, TextAnchor.MiddleLeft, 62f, 4f, 100f, 22f, bold: true);
+        ticketCaption.Wrap = false;
+        ticketCaption.BestFit = true;
+        ticketCaption.MinSize = 10f;
+        ticketCaption.MaxSize = 16f;
+        texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_BATTLE_POSSIBLE_COUNT, text = ticketCaption, upper = true });
         content.pvpTicketCountText = LobbyArt.Text(tickets, "Count", "0", 28f, Color.White, TextAnchor.MiddleLeft, 62f, 24f, 60f, 34f, bold: true);
         GameObject buyHolder = LobbyArt.At(tickets, "Buy", 112f, 7f, 126f, 48f);
         UEButton buy = PopupLayout.Button(buyHolder, "Button", "btn_blue", new Vector2(126f, 48f), string.Empty, content.OnClickBuyTicket, out Label buyCaption, 20f);
@@ -110,13 +119,19 @@ public partial class BattleContent
         }
 
         GameObject editHolder = LobbyArt.At(deck, "EditDeck", 404f, 11f, 134f, 64f);
-        UEButton edit = PopupLayout.Button(editHolder, "Button", "btn_orange", new Vector2(134f, 64f), "DECK", content.OnClickChangeDeck, out _, 24f);
+        UEButton edit = PopupLayout.Button(editHolder, "Button", "btn_orange", new Vector2(134f, 64f), "DECK", content.OnClickChangeDeck, out Label editCaption, 24f);
+        editCaption.Wrap = false;
+        editCaption.MinSize = 14f;
+        texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_BATTLE_CHANGE, text = editCaption, upper = true });
         edit.RectTransform.Stretch();
         GameObject refreshHolder = LobbyArt.At(deck, "Refresh", 546f, 11f, 134f, 64f);
         UEButton refresh = PopupLayout.Button(refreshHolder, "Button", "btn_blue", new Vector2(134f, 64f), string.Empty, content.OnClickRefresh, out Label refreshCaption, 20f);
         refresh.RectTransform.Stretch();
         refreshCaption.RectTransform.Stretch(6f, 28f, 6f, 4f);
         refreshCaption.Text = "REFRESH";
+        refreshCaption.Wrap = false;
+        refreshCaption.MinSize = 12f;
+        texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_BATTLE_REFRESH, text = refreshCaption, upper = true });
         refreshCaption.MaxSize = 18f;
         refreshCaption.FontSize = 18f;
         LobbyArt.Picture(refresh.GameObject, "Crystal", Sprites.Ui("icon_crystal"), Color.White, 38f, 32f, 24f, 24f);
@@ -219,14 +234,15 @@ public partial class BattleContent
         return cell;
     }
 
-    private static void BuildRewardTab(BattleContent content, GameObject body)
+    private static void BuildRewardTab(BattleContent content, GameObject body, List<TextLocalizeItem> texts)
     {
         GameObject holder = PopupLayout.Node("Body", body);
         holder.GetComponent<RectTransform>()!.Stretch();
         content.lastRankingBody = holder;
 
         GameObject mine = Box(holder, "Mine", 16f, 66f, 688f, 104f);
-        LobbyArt.Text(mine, "Caption", "YESTERDAY", 16f, Soft, TextAnchor.MiddleLeft, 16f, 6f, 200f, 22f, bold: true);
+        Label mineCaption = LobbyArt.Text(mine, "Caption", "MY RANK", 16f, Soft, TextAnchor.MiddleLeft, 16f, 6f, 200f, 22f, bold: true);
+        texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_BATTLE_MY_RANK, text = mineCaption, upper = true });
         content.lastMyRankText = LobbyArt.Text(mine, "Rank", "-", 28f, BoardArt.Gold, TextAnchor.MiddleLeft, 16f, 28f, 220f, 40f, bold: true);
         LobbyArt.Text(mine, "ScoreCaption", "SCORE", 16f, Soft, TextAnchor.MiddleLeft, 250f, 6f, 160f, 22f, bold: true);
         content.lastMyScoreText = LobbyArt.Text(mine, "Score", "-", 28f, Color.White, TextAnchor.MiddleLeft, 250f, 28f, 200f, 40f, bold: true);

@@ -16,6 +16,14 @@ public partial class PvpDeckPop
         {
             new() { id = UILanguageID.UI_POP_PVP_DECK_TITLE, text = parts.Title, upper = true },
         };
+        // The shared layout's start button reads "SAVE" here.
+        foreach (Label label in pop.GameObject.GetComponentsInChildren<Label>(true))
+        {
+            if (label.Text == "SAVE")
+            {
+                texts.Add(new TextLocalizeItem { id = UILanguageID.UI_POP_PVP_DECK_BTN_SAVE, text = label, upper = true });
+            }
+        }
         pop.leaderSkillObj = parts.LeaderObj;
         pop.leaderSkillText = parts.LeaderText;
         pop.listTransform = parts.List;
