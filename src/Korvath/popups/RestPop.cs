@@ -129,9 +129,19 @@ public partial class RestPop : UEPopup
         {
             card.x = at.X;
             card.y = at.Y;
+            hero.cardList.Add(card);
+            return lv;
         }
 
+        // No free slot is known (no board yet, or every slot covered): the board lays all the cards out anew
+        // the next time it shows them, so none lands on another.
         hero.cardList.Add(card);
+        foreach (CardData c in hero.cardList)
+        {
+            c.x = 0f;
+            c.y = 0f;
+        }
+
         return lv;
     }
 
