@@ -54,7 +54,8 @@ public sealed class DesktopOptions
           --screenshot FILE     write the last frame to FILE as PNG (window only)
           --data-dir DIR        keep saves, settings and logs in DIR
           --demo NAME           show an engine demo scene instead of the game (test, ui, foundui, localize, heroes, monsters, widgets,
-                                board[:VIEW], battle[:CHAPTER[:STAGE[:TAB|dungeon]]], popup:WHAT[:LANGUAGE])
+                                board[:VIEW], battle[:CHAPTER[:STAGE[:TAB|dungeon]]], popup:WHAT[:LANGUAGE],
+                                lobby:WHAT)
           --size WxH            window size in pixels (default 540x960)
           --fps N               cap the frame rate at N frames a second (0: no cap)
           --stats FILE          write each frame's costs to FILE (CSV) when the window closes
