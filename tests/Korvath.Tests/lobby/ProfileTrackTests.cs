@@ -49,6 +49,39 @@ public sealed class ProfileTrackTests
     }
 
     [Fact]
+    public void The_top_bar_and_the_profile_agree_on_the_next_reward()
+    {
+        using var h = new LobbyHost(dm => dm.UserData.bp = 100_000);
+        List<BPRewardData> list = h.Dm.BpRewards;
+        foreach (BPRewardData r in list.Take(3))
+        {
+            r.nor = "Y";
+        }
+
+        h.Screen.RefreshData(false);
+        ProfilePop pop = OpenProfile(h);
+        ProfilePopItem firstOpen = pop.itemList.First(i => i.norSelectedObj!.ActiveSelf);
+        BattlePointRewardMetaData meta = firstOpen.reward!.MetaData!;
+
+        Assert.Equal((meta.nor_reward_type, meta.nor_reward_key), UserInfoUI.NextReward(h.Dm));
+        Assert.Same(list[3], firstOpen.reward);
+    }
+
+    [Fact]
+    public void A_tap_on_the_top_bars_picture_opens_the_profile_and_a_tap_on_the_buff_button_opens_the_buff_popup()
+    {
+        using var h = new LobbyHost();
+        h.G.Game.Host.Script.Tap(42f, 42f);
+        h.Step(40);
+        Assert.IsType<ProfilePop>(UEPopup.instance);
+        h.CloseAll();
+
+        h.G.Game.Host.Script.Tap(661f, 343f);
+        h.Step(40);
+        Assert.IsType<BuffPop>(UEPopup.instance);
+    }
+
+    [Fact]
     public void Below_the_first_milestone_there_is_no_reward_box()
     {
         using var h = new LobbyHost(dm => dm.UserData.bp = 9);

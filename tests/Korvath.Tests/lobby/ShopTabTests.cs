@@ -249,4 +249,20 @@ public sealed class ShopTabTests
         Assert.True(h.Screen.shopContent.jewelTabObj!.ActiveSelf);
         Assert.False(h.Screen.shopContent.packageTabObj!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1, "shop_start_package_EN.png", "shop_tierup_package_EN.png")]
+    [InlineData(2, "shop_start_package_KR.png", "shop_tierup_package_KR.png")]
+    [InlineData(3, "shop_start_package_JP.png", "shop_tierup_package_JP.png")]
+    [InlineData(4, "shop_start_package_TC.png", "shop_tierup_package_TC.png")]
+    [InlineData(5, "shop_start_package_SC.png", "shop_tierup_package_SC.png")]
+    [InlineData(9, "shop_start_package_EN.png", "shop_tierup_package_EN.png")]
+    public void The_banners_are_the_content_servers_pictures_of_the_current_language(int language, string starter, string tierUp)
+    {
+        using var h = new LobbyHost();
+        Preference.SavePreference(Pref.LANGUAGE, language);
+        ShopContent s = h.Screen.shopContent!;
+        Assert.Equal(MainUI.ImageUrl(starter), s.GetStarterPackageImageURL());
+        Assert.Equal(MainUI.ImageUrl(tierUp), s.GetTierUpPackageImageURL());
+    }
 }
