@@ -16,8 +16,9 @@ namespace Korvath.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    // Quads per batch of the window library: a longer run is sent in parts.
-    private const int BatchQuads = 8192;
+    // Quads sent to the renderer at most at once; well under what the window library's batch holds (it is smaller
+    // on some platforms), so its batch never has to be checked quad by quad.
+    private const int BatchQuads = 2048;
 
     // How long a frame may wait, in all, for pictures still being painted or decoded before it is drawn without them.
     private static readonly long WaitBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
@@ -33,6 +34,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private uint currentTexture;
     private int quadsInBatch;
+    private Vector2 origin;
 
     public RaylibDrawBackend() => glyphs = new GlyphAtlas(pages);
 
@@ -64,8 +66,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         quadsInBatch = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(Viewport.X, Viewport.Y, 0f);
+        origin = new Vector2(Viewport.X, Viewport.Y);
         if (first < 0)
         {
             Korvath.Engine.Color bg = Background;
@@ -126,7 +127,6 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
 
-        Rlgl.PopMatrix();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
@@ -466,9 +466,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         if (quadsInBatch >= BatchQuads)
         {
-            // The window library sends its full batch on its own and carries on with the same texture.
-            DrawCalls++;
+            Rlgl.DrawRenderBatchActive();
             quadsInBatch = 0;
+            DrawCalls++;
+            Rlgl.SetTexture(currentTexture);
         }
 
         if (tex != currentTexture)
@@ -480,10 +481,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
             DrawCalls++;
             currentTexture = tex;
+            Rlgl.SetTexture(tex);
         }
 
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex);
+        // Positions are in the game area's pixels: moved to the window here rather than by a transform per vertex.
+        p0 += origin;
+        p1 += origin;
+        p2 += origin;
+        p3 += origin;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0.X, u0.Y);
