@@ -27,9 +27,9 @@ public static class Program
 
         if (options.Demo is not null && options.Demo is not ("ui" or "test" or "localize" or "foundui" or "heroes" or "monsters" or "widgets")
             && !(options.Demo.StartsWith("board", StringComparison.Ordinal) && BoardDemo.Views.Contains(BoardView(options.Demo)))
-            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo) && !IsPopupDemo(options.Demo) && !IsPvpDemo(options.Demo))
+            && !BattleDemo.Accepts(options.Demo) && !IsLobbyDemo(options.Demo) && !IsPopupDemo(options.Demo) && !IsPvpDemo(options.Demo) && !IsRankingDemo(options.Demo))
         {
-            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, popup:WHAT[:LANGUAGE] with WHAT one of {string.Join(", ", RewardsDemo.Shows)}, pvp:WHAT with WHAT one of {string.Join(", ", PvpDemo.Shows)}, or test)");
+            Console.Error.WriteLine($"unknown demo: {options.Demo} (ui, foundui, localize, heroes, monsters, widgets, board[:VIEW], battle[:CHAPTER[:STAGE[:TAB]]], lobby:WHAT with WHAT one of {string.Join(", ", LobbyDemo.Shows)}, popup:WHAT[:LANGUAGE] with WHAT one of {string.Join(", ", RewardsDemo.Shows)}, pvp:WHAT with WHAT one of {string.Join(", ", PvpDemo.Shows)}, ranking:WHAT[:LANGUAGE] with WHAT one of {string.Join(", ", RankingDemo.Shows)}, or test)");
             return 2;
         }
 
@@ -118,6 +118,15 @@ public static class Program
                 return;
             }
 
+            if (IsRankingDemo(options.Demo))
+            {
+                // The rankings, coupons and banners are the game's own server's.
+                server = EmbeddedServer.Start(Device.DataPath);
+                config.ApplyServer(server.BaseUrl, server.Host.AnalyticsUrl, server.Host.ImagesBaseUrl);
+                RankingDemo.Start(options.Demo["ranking:".Length..]);
+                return;
+            }
+
             if (IsPopupDemo(options.Demo))
             {
                 // The event pictures come from the content server, so the popups get the game's own server.
@@ -197,6 +206,9 @@ public static class Program
 
     private static bool IsLobbyDemo(string demo) =>
         demo.StartsWith("lobby:", StringComparison.Ordinal) && LobbyDemo.Shows.Contains(demo["lobby:".Length..]);
+
+    private static bool IsRankingDemo(string demo) =>
+        demo.StartsWith("ranking:", StringComparison.Ordinal) && RankingDemo.Accepts(demo["ranking:".Length..]);
 
     private static bool IsPopupDemo(string demo) =>
         demo.StartsWith("popup:", StringComparison.Ordinal) && RewardsDemo.Accepts(demo["popup:".Length..]);

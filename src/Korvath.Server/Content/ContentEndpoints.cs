@@ -31,6 +31,7 @@ internal static partial class ContentEndpoints
     // Painted once per process, on a worker, starting when the routes are mapped: the game asks for them first thing.
     private static readonly Lazy<Task<byte[]>> PaintedBackground = new(() => Task.Run(TitleArt.Background));
     private static readonly Lazy<Task<byte[]>> PaintedPlate = new(() => Task.Run(TitleArt.Plate));
+    private static readonly Lazy<Task<byte[]>> PaintedBanner = new(() => Task.Run(PromotionArt.Banner));
     private static readonly Lazy<Task<byte[]>> PaintedEventBackground = new(() => Task.Run(EventArt.Background));
     private static readonly Lazy<Task<byte[]>> PaintedEventTitle = new(() => Task.Run(EventArt.Title));
 
@@ -115,6 +116,11 @@ internal static partial class ContentEndpoints
         {
             kind = file.StartsWith("shop_start", StringComparison.Ordinal) ? "shop_starter" : "shop_tierup";
         }
+        else if (PromotionArt.FileNames.Contains(file))
+        {
+            // The banner carries no letters, so one picture serves every language.
+            kind = "promotion";
+        }
         else
         {
             await ApiResult.Error(StatusCodes.Status404NotFound, "no such image").WriteAsync(context.Response);
@@ -127,6 +133,7 @@ internal static partial class ContentEndpoints
             "event_background" => PaintedEventBackground,
             "shop_starter" => PaintedStarterBanner,
             "shop_tierup" => PaintedTierUpBanner,
+            "promotion" => PaintedBanner,
             _ => PaintedEventTitle,
         }).Value;
         context.Response.ContentType = "image/png";

@@ -632,6 +632,9 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         }
     }
 
+    /// <summary>A push to the server is waiting for its answer.</summary>
+    public bool HasPushInFlight => InFlightKinds() != 0;
+
     private DataType InFlightKinds()
     {
         DataType kinds = 0;

@@ -82,18 +82,17 @@ public partial class ExitPop : UEPopup
         {
             dm.UserData.lastRestTime = NetworkManager.NowSeconds;
             dm.SaveData(DataType.All, false);
-            if (Device.IsNetworkReachable && NetworkManager.Instance is { IsReady: true })
+            if (Device.IsNetworkReachable)
             {
-                int before = Http.InFlight;
                 dm.SaveData(DataType.All, true);
-                if (Http.InFlight > before || Http.InFlight > 0)
+                if (dm.HasPushInFlight)
                 {
                     LoadingPop.ShowPopup();
                     float waited = 0f;
-                    while (Http.InFlight > 0 && waited < PushWaitSeconds)
+                    while (dm.HasPushInFlight && waited < PushWaitSeconds)
                     {
-                        waited += Time.UnscaledDeltaTime;
                         yield return null;
+                        waited += Time.UnscaledDeltaTime;
                     }
                 }
             }

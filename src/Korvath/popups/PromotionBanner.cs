@@ -9,14 +9,11 @@ namespace Korvath;
 /// </summary>
 public static class PromotionBanner
 {
-    /// <summary>Folder of the banner pictures on the content server.</summary>
-    public const string ImageFolder = "images/";
-
     /// <summary>The page the banner opens.</summary>
     public static string PromotionUrl { get; set; } = "https://korvath.example/news";
 
     /// <summary>The banner picture's address for a language code ("EN", "KR", "JP", "TC", "SC") on the content server.</summary>
-    public static string UrlFor(string language) => RESTfulApi.ContentUrl + ImageFolder + "promotion_" + language + ".png";
+    public static string UrlFor(string language) => MainUI.ImageUrl("promotion_" + language + ".png");
 
     /// <summary>The address among the five by <see cref="Pref.LANGUAGE"/>: 2 KR, 3 JP, 4 TC, 5 SC, anything else EN.</summary>
     public static string Choose(string kr, string en, string jp, string tc, string sc) =>

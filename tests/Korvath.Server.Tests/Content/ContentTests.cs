@@ -107,6 +107,8 @@ public sealed class ContentTests
     [InlineData("shop_start_package_EN.png")]
     [InlineData("shop_start_package_KR.png")]
     [InlineData("shop_tierup_package_SC.png")]
+    [InlineData("promotion_EN.png")]
+    [InlineData("promotion_SC.png")]
     public async Task Title_pictures_are_generated_when_the_images_folder_lacks_them(string name)
     {
         await using var server = await TestServer.StartAsync();
