@@ -29,8 +29,9 @@ internal static class RankingRoster
     /// <summary>The nickname of roster place <paramref name="i"/>: two syllables, some with a number.</summary>
     public static string NameOf(int i)
     {
-        var name = Heads[i % Heads.Length] + Tails[(i / Heads.Length + i) % Tails.Length];
-        return i % 3 == 0 ? name + ((i * 37 % 89) + 10).ToString(CultureInfo.InvariantCulture) : name;
+        // The players of one league (every twelfth place) differ in both syllables.
+        var name = Heads[(i / Heads.Length) % Heads.Length] + Tails[(i + (i / Heads.Length)) % Tails.Length];
+        return i % 3 == 0 ? name + ((i * 7919 % 89) + 10).ToString(CultureInfo.InvariantCulture) : name;
     }
 
     /// <summary>Makes the ranked players' accounts; runs once, on a new database.</summary>

@@ -110,6 +110,8 @@ public partial class RankingContent
     internal static void HeaderButtons(GameObject parent, float y, Action onRefresh, Action onInfo, List<TextLocalizeItem> texts)
     {
         HeroLooks.Button(parent, "Refresh", "btn_blue", 562f, y, 92f, 42f, "REFRESH", onRefresh, out Label refresh, 20f);
+        refresh.Wrap = false;
+        refresh.MinSize = 12f;
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_GAME_BATTLE_REFRESH, text = refresh, upper = true });
         HeroLooks.Button(parent, "Info", "btn_sky", 658f, y, 40f, 42f, "i", onInfo, out _, 28f);
     }
@@ -242,7 +244,7 @@ public partial class ChallengeSelectItem
         item.reward3Text = Reward(root, 3, 576f);
         GameObject cover = HeroLooks.At(root, "Locked", 0f, 0f, w, h);
         HeroLooks.Panel(cover, "Shade", "panel_dark", 0f, 0f, w, h, new Color(0.03f, 0.04f, 0.08f, 0.7f));
-        HeroLooks.Img(cover, "Lock", GameIcons.Get("lock"), (w / 2f) - 20f, 12f, 40f, 40f, PlaceholderStyle.Hex("#C8CEDD"));
+        HeroLooks.Img(cover, "Lock", GameIcons.Get("lock"), 36f, 12f, 40f, 40f, PlaceholderStyle.Hex("#C8CEDD"));
         cover.SetActive(false);
         item.lockObj = cover;
         UEButton button = root.AddComponent<UEButton>();

@@ -25,6 +25,7 @@ public partial class RankingContent : Component
     public void Init()
     {
         UpdateTab();
+        challengeRedDot?.SetActive(DataManager.Instance?.UserData.challenge == 0);
         leagueTab?.Init();
         challengeTab?.Init();
     }
