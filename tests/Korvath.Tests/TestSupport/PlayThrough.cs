@@ -97,11 +97,15 @@ public sealed class PlayThrough : IDisposable
     /// <summary>Steps until every request has answered and every save kind is confirmed by the server.</summary>
     public void UntilSaved() => Until(() => Http.InFlight == 0 && DataManager.Instance is { UnsyncedKinds: 0 }, "the saves to reach the server");
 
+    /// <summary>The loading indicator takes every touch while it is up or fading: a player waits for it to go.</summary>
+    public void UntilNoLoading() => Until(() => Open<LoadingPop>().Count == 0, "the loading indicator to go");
+
     public static Vector2 ScreenCenter(GameObject go) => StartupWorld.ScreenCenter(go);
 
     /// <summary>A press and a release on the middle of <paramref name="go"/>, as a finger would.</summary>
     public void Tap(GameObject go)
     {
+        UntilNoLoading();
         Assert.True(go.ActiveInHierarchy, go.Name + " is not on the screen");
         Vector2 p = ScreenCenter(go);
         Script.Tap(p.X, p.Y);
@@ -143,6 +147,7 @@ public sealed class PlayThrough : IDisposable
     /// <summary>Drags from the middle of <paramref name="from"/> to the middle of <paramref name="to"/> in small moves.</summary>
     public void Drag(GameObject from, GameObject to, int moves = 8)
     {
+        UntilNoLoading();
         Vector2 a = ScreenCenter(from);
         Vector2 b = ScreenCenter(to);
         Script.Press(a.X, a.Y);

@@ -219,6 +219,135 @@ public static class Player
         Assert.True(play.Data.Coin > coin, "the stages brought no coins");
     }
 
+    /// <summary>Waits for a popup of a kind to finish opening and returns it.</summary>
+    public static T Popup<T>(PlayThrough play, string what)
+        where T : UEPopup
+    {
+        play.Until(() => play.Open<T>().Any(p => p.CompleteShow && !p.CompleteHide), what);
+        return play.Open<T>().Last(p => p.CompleteShow && !p.CompleteHide);
+    }
+
+    /// <summary>Waits until no popup of a kind is open any more.</summary>
+    public static void Gone<T>(PlayThrough play, string what)
+        where T : UEPopup => play.Until(() => !play.Open<T>().Any(p => !p.CompleteHide), what);
+
+    /// <summary>The popups that open on their own (the login reward, a level-up) closed as a player would: rewards with their button, the rest with the back key.</summary>
+    public static void DismissPopups(PlayThrough play, float settleSeconds = 1.5f)
+    {
+        int quiet = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            play.UntilNoLoading();
+            play.Seconds(settleSeconds);
+            List<UEPopup> open = play.Open<UEPopup>().Where(p => !p.CompleteHide && p is not LoadingPop).ToList();
+            if (open.Count == 0)
+            {
+                // A chain of popups may go on after a request: two quiet rounds in a row end it.
+                if (++quiet >= 2)
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            quiet = 0;
+
+            play.Until(() => open.All(p => p.CompleteShow || p.CompleteHide || !p.IsAlive()), "the popups to open", maxFrames: 1200);
+            UEPopup top = open[^1];
+            if (top is RewardsPop rewards)
+            {
+                play.Until(() => !rewards.Revealing, "the rewards to be shown", maxFrames: 1200);
+                play.Tap(rewards.GameObject, "Confirm");
+            }
+            else
+            {
+                Close(play, top);
+            }
+        }
+
+        Assert.Fail("popups kept opening: " + string.Join(", ", play.Open<UEPopup>().Select(p => p.GetType().Name)));
+    }
+
+    /// <summary>Closes a popup with its close button, or with the back key when it has none; waits until it has gone.</summary>
+    public static void Close(PlayThrough play, UEPopup pop)
+    {
+        if (!pop.IsAlive() || pop.CompleteHide)
+        {
+            return;
+        }
+
+        play.Until(() => pop.CompleteShow || !pop.IsAlive(), pop.GetType().Name + " to open", maxFrames: 1200);
+        GameObject? close = pop.GameObject.GetComponentsInChildren<UEButton>().FirstOrDefault(b => b.GameObject.Name == "Close")?.GameObject;
+        if (close is not null)
+        {
+            play.Tap(close);
+        }
+        else
+        {
+            play.Key(Key.Escape);
+        }
+
+        play.Until(() => !pop.IsAlive() || pop.CompleteHide || !pop.GameObject.ActiveInHierarchy, pop.GetType().Name + " to close", maxFrames: 1200);
+    }
+
+    /// <summary>The right-hand (confirm) button of the message on top.</summary>
+    public static void Confirm(PlayThrough play)
+    {
+        MessagePop pop = Popup<MessagePop>(play, "a question");
+        play.Tap(pop.button2Object!);
+        Gone<MessagePop>(play, "the question to close");
+    }
+
+    /// <summary>
+    /// A coupon typed into the settings' coupon box and used, and the rewards popup closed with its button; returns the
+    /// rewards the server granted as the popup showed them.
+    /// </summary>
+    public static void UseCoupon(PlayThrough play, string code)
+    {
+        DismissPopups(play);
+        play.Tap(play.Screen.hudObj!, "Setting");
+        SettingPop settings = Popup<SettingPop>(play, "the settings");
+        play.Tap(settings.GameObject, "Coupon");
+        CouponPop coupon = Popup<CouponPop>(play, "the coupon box");
+        play.Tap(coupon.couponTxet!);
+        play.Script.Type(code);
+        play.Step(2);
+        Assert.Equal(code, coupon.couponTxet!.Text);
+        play.Tap(coupon.GameObject, "Use");
+        RewardsPop rewards = Popup<RewardsPop>(play, "the coupon's rewards");
+        play.Seconds(2);
+        play.Tap(rewards.GameObject, "Confirm");
+        Gone<RewardsPop>(play, "the rewards to close");
+        Close(play, settings);
+
+        play.UntilSaved();
+    }
+
+    /// <summary>Five hours of the x2 buff bought with jewels in the buff popup.</summary>
+    public static void BuyLongBuff(PlayThrough play)
+    {
+        int jewel = play.Data.Jewel;
+        play.Tap(play.Screen.hudObj!, "BuffUI");
+        BuffPop pop = Popup<BuffPop>(play, "the buff popup");
+        play.Tap(pop.GameObject, "Jewel300Button");
+        Confirm(play);
+        Assert.True(play.Data.IsBuff, "the buff did not start");
+        Assert.Equal(jewel - 100, play.Data.Jewel);
+        Close(play, pop);
+    }
+
+    /// <summary>The board's automatic create and merge switched on with their toggles.</summary>
+    public static void AutoOn(PlayThrough play)
+    {
+        CardContent board = play.Screen.cardContent!;
+        Assert.True(board.autoMergeGroup!.ActiveInHierarchy, "the automatic merge is not offered");
+        play.Tap(board.autoCreateToggle!);
+        play.Tap(board.autoMergeToggle!);
+        Assert.True(Preference.LoadPreference(Pref.AUTO_CREATE, false));
+        Assert.True(Preference.LoadPreference(Pref.AUTO_MERGE, false));
+    }
+
     private static (CardItem, CardItem)? MergePair(CardContent board)
     {
         if (board.Cards is not { } cards)
