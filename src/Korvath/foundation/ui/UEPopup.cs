@@ -63,6 +63,10 @@ public class UEPopup : Component
     private EasingComplete? onCompleteShowCall;
     private EasingComplete? onCompleteHideCall;
 
+    // A zero-length fade has no tween to finish it: the popup takes its end look at once and completes next frame.
+    private bool finishShowNextFrame;
+    private bool finishHideNextFrame;
+
     /// <summary>No popup open, none current (an engine reset).</summary>
     internal static void ResetState()
     {
@@ -185,6 +189,12 @@ public class UEPopup : Component
         alphaTweener.Reset(tweenDuration, SimpleTweenerEx.EasingType.LinearEasing, onCompleteShowCall, NoParams);
         alphaTweenValue = alphaTweener.CreateTween(0f, 1f);
         showing = true;
+        finishHideNextFrame = false;
+        finishShowNextFrame = tweenDuration <= 0f;
+        if (finishShowNextFrame)
+        {
+            SetBodyLook(1f, usingScaleAnim ? bodyScaleEndValue : null);
+        }
     }
 
     /// <summary>Closes the popup in half the duration; nothing when it is not showing.</summary>
@@ -207,6 +217,12 @@ public class UEPopup : Component
         alphaTweenValue = alphaTweener.CreateTween(1f, 0f);
         showing = false;
         initialized = false;
+        finishShowNextFrame = false;
+        finishHideNextFrame = tweenDuration <= 0f;
+        if (finishHideNextFrame)
+        {
+            SetBodyLook(0f, usingScaleAnim ? bodyScaleBeginValue : null);
+        }
     }
 
     /// <summary>The close button: the cancel sound, then the usual hide.</summary>
@@ -258,6 +274,19 @@ public class UEPopup : Component
 
     protected override void Update()
     {
+        if (finishShowNextFrame)
+        {
+            finishShowNextFrame = false;
+            OnCompleteShow(NoParams);
+        }
+
+        if (finishHideNextFrame)
+        {
+            finishHideNextFrame = false;
+            OnCompleteHide(NoParams);
+            return;
+        }
+
         if (!bodyScaleTweener.Completed)
         {
             bodyScaleTweener.Update(Time.UnscaledDeltaTime);
@@ -288,6 +317,19 @@ public class UEPopup : Component
 
     /// <summary>The back key (Escape on the desktop) is held down in this frame.</summary>
     protected static bool IsBackKeyHeld() => Input.GetKey(Key.Escape);
+
+    private void SetBodyLook(float alpha, Vector3? scale)
+    {
+        if (bodyCanvasGroup is not null)
+        {
+            bodyCanvasGroup.Alpha = alpha;
+        }
+
+        if (scale is Vector3 s && popBody is not null)
+        {
+            popBody.GameObject.LocalScale = s;
+        }
+    }
 
     private static T? Remember<T>(GameObject? go, string path)
         where T : UEPopup

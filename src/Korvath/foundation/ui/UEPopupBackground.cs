@@ -5,7 +5,8 @@ namespace Korvath;
 /// <summary>
 /// The dimmed full-screen backdrop behind a popup. It fades to <see cref="alphaValue"/> over half the popup's
 /// duration and back out when the popup closes. It takes the pointer from the moment its popup starts to show, so
-/// a quick second tap cannot reach the screen below, and lets it through again once its fade-out has finished.
+/// a quick second tap cannot reach the screen below, and lets it through again once its fade-out has finished
+/// (at once for a zero-length fade).
 /// </summary>
 public class UEPopupBackground : Component
 {
@@ -31,6 +32,11 @@ public class UEPopupBackground : Component
         onShown ??= OnCompleteShow;
         alphaTweener.Reset(tweenDuration * 0.5f, SimpleTweenerEx.EasingType.LinearEasing, onShown, NoParams);
         alphaTweenValue = alphaTweener.CreateTween(0f, alphaValue);
+        if (tweenDuration <= 0f)
+        {
+            canvasGroup.Alpha = alphaValue;
+            OnCompleteShow(NoParams);
+        }
     }
 
     public void Hide(float tweenDuration)
@@ -38,6 +44,15 @@ public class UEPopupBackground : Component
         onHidden ??= OnCompleteHide;
         alphaTweener.Reset(tweenDuration * 0.5f, SimpleTweenerEx.EasingType.LinearEasing, onHidden, NoParams);
         alphaTweenValue = alphaTweener.CreateTween(alphaValue, 0f);
+        if (tweenDuration <= 0f)
+        {
+            if (canvasGroup is not null)
+            {
+                canvasGroup.Alpha = 0f;
+            }
+
+            OnCompleteHide(NoParams);
+        }
     }
 
     protected virtual void OnCompleteShow(object[]? onCompleteParms)

@@ -191,6 +191,49 @@ public class PopupTests
         Assert.Equal(0, UEPopup.popupCount);
     }
 
+    public static TheoryData<bool, bool> ZeroLengthFades => new()
+    {
+        // opened without a fade, closed with the scale animation
+        { false, true },
+        { false, false },
+        { true, true },
+        { true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZeroLengthFades))]
+    public void A_zero_length_fade_finishes_next_frame_and_a_zero_length_hide_calls_back_once(bool openAtOnce, bool scaleOnHide)
+    {
+        using var ui = UiHost.Start();
+        int hides = 0;
+        MessagePop pop = MessagePop.ShowPop("m", null, null, null, null)!;
+        if (openAtOnce)
+        {
+            pop.Show(0f, true);
+        }
+
+        pop.SetOnCompleteHide(() => hides++);
+        CanvasGroup body = pop.popBody!.GameObject.GetComponent<CanvasGroup>()!;
+        CanvasGroup dim = pop.darkBackground!.GameObject.GetComponent<CanvasGroup>()!;
+        ui.Step(openAtOnce ? 1 : OpenFrames);
+        Assert.True(pop.CompleteShow);
+        Assert.Equal(1f, body.Alpha);
+        Assert.Equal(Vector3.One, pop.popBody.GameObject.LocalScale);
+        Assert.Equal(0.8f, dim.Alpha, 4);
+
+        pop.Hide(0f, scaleOnHide);
+        Assert.False(pop.Showing);
+        Assert.Equal(0f, body.Alpha);
+        Assert.False(dim.BlocksRaycasts);
+        ui.Step();
+        Assert.True(pop.CompleteHide);
+        Assert.False(pop.IsAlive());
+        Assert.Equal(0, UEPopup.popupCount);
+        Assert.Equal(1, hides);
+        ui.Step(CloseFrames);
+        Assert.Equal(1, hides);
+    }
+
     [Fact]
     public void The_count_is_zero_before_the_last_popups_callback_runs()
     {
