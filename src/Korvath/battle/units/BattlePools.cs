@@ -174,7 +174,8 @@ public static class BattlePools
         // The skill effects' looks are data; the code below is the stand-in for an effect the data lacks.
         if (SkillEffects.Build(type.ToString(), go, fx))
         {
-            if (type == PoolObjectType.game_skill_heart)
+            // The stun stars and the charm last until their unit gives them back.
+            if (type is PoolObjectType.game_skill_heart or PoolObjectType.game_stun)
             {
                 fx.StopAction = ParticleStopAction.None;
             }
@@ -233,7 +234,7 @@ public static class BattlePools
     // The charm's heart floats over the charmed unit's head, beating.
     private static void CharmHeart(GameObject go)
     {
-        var heart = new GameObject("Heart", go) { LocalScale = new Vector3(0.8f, 0.8f, 1f) };
+        var heart = new GameObject("Heart", go) { LocalScale = new Vector3(1.3f, 1.3f, 1f) };
         SkeletonAnimation look = heart.AddComponent<SkeletonAnimation>();
         look.DataName = "shot_heart";
         look.SortingOrder = UnitTemplates.OverlayOrder + 2;
