@@ -10,7 +10,8 @@ namespace Korvath.Desktop.Demos;
 /// "battle:30001:7:HERO", "battle:30001:0", "battle:30001:7:dungeon". With "fight" ("battle:30005:10:fight") the
 /// deck is five heroes strong enough to hold that chapter's boss stage for a while: melee, ranged, a mage, a healer.
 /// A lobby tab or "profile" gives the player a lived-in state (levels, pieces, upgrades, records, battle points)
-/// first; a fifth part picks the shop page ("battle:30001:7:SHOP:Daily") or the upgrade sub-tab ("battle:30001:7:UPGRADE:1").
+/// first; a fifth part picks the shop page ("battle:30001:7:SHOP:Daily") or the upgrade sub-tab ("battle:30001:7:UPGRADE:1"),
+/// and "~" with a fraction after it scrolls the panel's list that far ("battle:30001:7:HERO:x~1").
 /// After "fight" a fifth part names the deck's heroes instead ("battle:30002:10:fight:10301+10304+10309"), at the
 /// chapter's fight level. "pvp" starts a match against a made-up opponent: the fifth part names both decks, the
 /// player's and the opponent's ("battle:30001:7:pvp:10307+10302/10307+10203"); without it both are the skill heroes.

@@ -75,9 +75,9 @@ internal static class LobbyDemoState
                 Run.After(0.2f, () => list.VerticalNormalizedPosition = 1f - at);
             }
         }
-        else if (tab == Tab.RECORD && scroll is { } down && ui.recordContent?.GetComponentInChildren<Korvath.Engine.ScrollRect>() is { } records)
+        else if (scroll is { } down && ui.GetContent(tab)?.GetComponentInChildren<Korvath.Engine.ScrollRect>() is { } list2)
         {
-            Run.After(0.2f, () => records.VerticalNormalizedPosition = 1f - down);
+            Run.After(0.2f, () => list2.VerticalNormalizedPosition = 1f - down);
         }
         else if (tab == Tab.UPGRADE && int.TryParse(sub, out int index))
         {
