@@ -42,7 +42,8 @@ public partial class LeagueInfoPop
         var texts = new List<TextLocalizeItem> { new() { id = UILanguageID.UI_POP_LEAGUE_INFO_TITLE, text = title, upper = true } };
         Label league = HeroLooks.Label(body, "ColLeague", "LEAGUE", 30f, 70f, 110f, 36f, 20f, PopupLayout.SoftInk, TextAnchor.MiddleCenter, true, false);
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_POP_LEAGUE_INFO_LEAGUE, text = league, upper = true });
-        Label minBp = HeroLooks.Label(body, "ColBp", "MIN. BP", 140f, 70f, 120f, 36f, 20f, PopupLayout.SoftInk, TextAnchor.MiddleCenter, true, false);
+        Label minBp = HeroLooks.Label(body, "ColBp", "MIN. BP", 130f, 70f, 150f, 36f, 20f, PopupLayout.SoftInk, TextAnchor.MiddleCenter, true, false);
+        minBp.Wrap = true;
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_POP_LEAGUE_INFO_MIN_BP, text = minBp, upper = true });
         Label all = HeroLooks.Label(body, "ColAll", "REWARD FOR ALL", 380f, 70f, 270f, 36f, 20f, PopupLayout.SoftInk, TextAnchor.MiddleCenter, true, false);
         texts.Add(new TextLocalizeItem { id = UILanguageID.UI_POP_LEAGUE_INFO_REWARD_ALL, text = all, upper = true });

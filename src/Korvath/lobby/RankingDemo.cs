@@ -6,7 +6,7 @@ namespace Korvath;
 /// <summary>
 /// Opens the game scene on a sample player signed in to the game's server and then one of the ranking, settings or
 /// service screens, for a look at it: league, leaguepop, leagueinfo, challenge, select, settings, fps, notice,
-/// notice-open, coupon, coupon-used or exit, optionally followed by ":" and a language 1 to 5. The caller points the
+/// notice-open, coupon-form, coupon, coupon-expired or exit, optionally followed by ":" and a language 1 to 5. The caller points the
 /// game at a server first (the rankings, coupons and banners are that server's).
 /// <code>
 /// RankingDemo.Start("settings:2");   // the settings in Korean
@@ -19,7 +19,7 @@ public static class RankingDemo
 
     /// <summary>What can be shown.</summary>
     public static readonly string[] Shows =
-        ["league", "leaguepop", "leagueinfo", "challenge", "select", "settings", "fps", "notice", "notice-open", "coupon", "coupon-used", "exit"];
+        ["league", "leaguepop", "leagueinfo", "challenge", "select", "settings", "fps", "notice", "notice-open", "coupon-form", "coupon", "coupon-expired", "exit"];
 
     /// <summary>Whether <paramref name="show"/> names a screen (with or without a language).</summary>
     public static bool Accepts(string show) => Array.IndexOf(Shows, show.Split(':')[0]) >= 0;
@@ -46,9 +46,10 @@ public static class RankingDemo
         private IEnumerator Go()
         {
             yield return null;
-            if (Content.File("spec/korvath-spec-1.json") is { } spec && ServerSpecData.FromJson(File.ReadAllText(spec)) is { } data)
+            if (Content.File("spec/korvath-spec-1.json") is { } spec && ServerSpecData.FromJson(File.ReadAllText(spec)) is { } data && SpecDataManager.Instance is { } specs)
             {
-                SpecDataManager.Instance?.SetServerSpecData(data);
+                specs.SetServerSpecData(data);
+                specs.SpecVersion = 1;
             }
 
             while (DataManager.Instance is not { IsDataLoaded: true } || NetworkManager.Instance is null)
@@ -131,16 +132,14 @@ public static class RankingDemo
                     }
 
                     break;
-                case "coupon":
-                case "coupon-used":
+                case "coupon-form":
                     SettingPop.ShowPop();
-                    CouponPop? pop = CouponPop.ShowPop("WELCOME");
-                    pop?.OnClickUse();
-                    if (show == "coupon-used")
-                    {
-                        Run.AfterRealtime(1.5f, () => CouponPop.ShowPop("WELCOME")?.OnClickUse());
-                    }
-
+                    CouponPop.ShowPop("WELCOME");
+                    break;
+                case "coupon":
+                case "coupon-expired":
+                    SettingPop.ShowPop();
+                    CouponPop.ShowPop(show == "coupon" ? "WELCOME" : "EXPIRED")?.OnClickUse();
                     break;
                 case "exit":
                     ExitPop.ShowPop();

@@ -21,7 +21,7 @@ public partial class SettingPop
         (pop.keepScreenText, pop.keepScreenPlate) = SwitchRow(body, "KeepScreen", "KEEP SCREEN ON", UILanguageID.UI_POP_SETTING_KEEPSCREEN, y += 78f, pop.OnClickKeepScreen, texts);
         (pop.noticationText, pop.notificationPlate) = SwitchRow(body, "Notification", "NOTIFICATION", UILanguageID.UI_POP_SETTING_PUSH, y += 78f, pop.OnClickNotification, texts);
         (pop.languageText, _) = SwitchRow(body, "Language", "LANGUAGE", UILanguageID.UI_POP_SETTING_LANGUAGE, y += 78f, pop.OnClickLangauge, texts, "btn_blue", 220f);
-        (pop.fpsText, _) = SwitchRow(body, "Fps", "FRAME RATE", null, y += 78f, pop.OnCliCkFPS, texts, "btn_blue", 220f);
+        (pop.fpsText, _) = SwitchRow(body, "Fps", "FPS", null, y += 78f, pop.OnCliCkFPS, texts, "btn_blue", 220f);
 
         y += 92f;
         UEButton notice = HeroLooks.Button(body, "Notice", "btn_orange", 40f, y, 272f, 80f, "NOTICE", pop.OnClickNotice, out Label noticeText, 28f);
@@ -35,7 +35,7 @@ public partial class SettingPop
         _ = intro;
 
         pop.versionText = HeroLooks.Label(body, "Version", string.Empty, 40f, y + 172f, 560f, 36f, 20f, PopupLayout.SoftInk, TextAnchor.MiddleCenter, true, false);
-        pop.promotionImage = Banner(body, pop.OnCliCkPromotion, 40f, y + 214f, 560f, 172f);
+        pop.promotionImage = Banner(body, pop.OnCliCkPromotion, 40f, y + 214f, 560f, 232f);
         body.AddComponent<UILocalizer>().textItems = texts.ToArray();
         return pop.GameObject;
     }
@@ -47,6 +47,11 @@ public partial class SettingPop
         if (id is { } text)
         {
             texts.Add(new TextLocalizeItem { id = text, text = label, upper = true });
+        }
+        else
+        {
+            // A caption no language changes keeps the regular face of the others.
+            label.Font = Fonts.Get("EN");
         }
 
         UEButton button = HeroLooks.Button(body, name + "Button", sprite, 600f - buttonWidth - 8f, y + 6f, buttonWidth, 56f, string.Empty, onClick, out Label value, 26f);
@@ -92,7 +97,7 @@ public partial class NoticePop
     internal static GameObject BuildTemplate()
     {
         const float w = 640f;
-        const float h = 960f;
+        const float h = 820f;
         GameObject body = HeroLooks.Frame<NoticePop>("NoticePop", w, h, "NOTICE", out NoticePop pop, out Label title);
         var texts = new List<TextLocalizeItem> { new() { id = UILanguageID.UI_POP_SETTING_NOTICE, text = title, upper = true } };
         ScrollRect scroll = Ui.CreateScrollView(body, "List", true, 10f, Padding.All(8f));
@@ -191,13 +196,13 @@ public partial class ExitPop
     internal static GameObject BuildTemplate()
     {
         const float w = 600f;
-        const float h = 640f;
+        const float h = 560f;
         ExitPop pop = PopupLayout.Frame<ExitPop>("ExitPop", new Vector2(w, h));
         GameObject body = pop.popBody!.GameObject;
         PopupLayout.Panel(body, "popup", PopupLayout.PanelColor);
         pop.messageText = HeroLooks.Label(body, "Message", string.Empty, 40f, 40f, w - 80f, 90f, 32f, PopupLayout.Ink, TextAnchor.MiddleCenter, true, false);
         pop.messageText.Wrap = true;
-        pop.promotionImage = SettingPop.Banner(body, pop.OnCliCkPromotion, 40f, 150f, w - 80f, 300f);
+        pop.promotionImage = SettingPop.Banner(body, pop.OnCliCkPromotion, 40f, 140f, w - 80f, 216f);
         HeroLooks.Button(body, "Cancel", "btn_gray", 40f, h - 140f, 250f, 96f, string.Empty, pop.OnClickButton1, out pop.button1Text, 32f);
         HeroLooks.Button(body, "Quit", "btn_red", w - 290f, h - 140f, 250f, 96f, string.Empty, pop.OnClickButton2, out pop.button2Text, 32f);
         UEButton close = PopupLayout.CloseButton(body, pop);
