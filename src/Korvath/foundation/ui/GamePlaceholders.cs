@@ -87,7 +87,24 @@ public static class GamePlaceholders
 
         int tier = TryNumber(parts[1], out int t) ? t : 0;
         bool disabled = parts.Length >= 3 && parts[2] == "d";
-        return Portrait(ShortId(id), tier, HashColor(id), 0, disabled);
+        FigureLook? look = IsHeroId(id) ? HeroLook(id) : null;
+        return look is null ? Portrait(ShortId(id), tier, HashColor(id), 0, disabled) : Face(look, tier, HashColor(id), disabled);
+    }
+
+    /// <summary>The look of a hero's figure, when its unit file is shipped; the portrait then shows that face.</summary>
+    private static FigureLook? HeroLook(int id)
+    {
+        string name = "hero_" + id.ToString(CultureInfo.InvariantCulture);
+        return Content.File(Path.Combine("units", name + ".json")) is null ? null : SkeletonData.Load(name)?.Look;
+    }
+
+    /// <summary>A hero portrait painted from the hero's figure: face, headgear and shoulders in its colours, with the tier plate.</summary>
+    public static PlaceholderStyle Face(FigureLook look, int tier, Color background, bool disabled = false)
+    {
+        SpriteLabel[] labels = tier > 0
+            ? [new SpriteLabel(TierNumeral(tier), new Vector2(0.5f, 0.135f), 0.17f, PlaceholderStyle.Hex("#FFE7A6"), "EN_BOLD", 0f)]
+            : [];
+        return PlaceholderStyle.Painted(128, 128, img => PaintFace(img, look, background, tier, disabled), labels);
     }
 
     private static PlaceholderStyle? UiAtlas(string n)
@@ -324,6 +341,131 @@ public static class GamePlaceholders
         if (disabled)
         {
             img.Fill(Sdf.RoundRect(6, 6, 116, 116, 18), Ink.WithAlpha(0.35f));
+        }
+    }
+
+    private static void PaintFace(PixelImage img, FigureLook look, Color background, int tier, bool disabled)
+    {
+        Color Tone(Color c) => disabled ? Placeholders.Grey(c) : c;
+        Color bg = Tone(background);
+        Color skin = Tone(look.Skin), primary = Tone(look.Primary), secondary = Tone(look.Secondary), accent = Tone(look.Accent);
+        Color line = Darker(Tone(look.Outline), 0.1f);
+        img.Fill(Sdf.RoundRect(2, 2, 124, 124, 22), Darker(bg, 0.45f));
+        img.Fill(Sdf.RoundRect(6, 6, 116, 116, 18), Sdf.Vertical(Lighter(bg, 0.35f), Darker(bg, 0.1f), 6, 122));
+        img.Fill(Sdf.Circle(64, 58, 46), Lighter(bg, 0.5f).WithAlpha(0.35f));
+
+        // The tile's rounded inside, so the shoulders are cut by its edge.
+        Func<Vector2, float> inside = Sdf.RoundRect(6, 6, 116, 116, 18);
+        Func<Vector2, float> Clip(Func<Vector2, float> f) => p => MathF.Max(f(p), inside(p));
+
+        // Shoulders and collar.
+        img.Fill(Clip(Sdf.RoundRect(20, 86, 88, 60, 28)), line);
+        img.Fill(Clip(Sdf.RoundRect(23, 89, 82, 60, 25)), Sdf.Vertical(Lighter(primary, 0.15f), Darker(primary, 0.2f), 89, 124));
+        img.Fill(Clip(Sdf.Polygon(new Vector2(50, 88), new Vector2(78, 88), new Vector2(64, 106))), secondary);
+
+        // A hood falls behind the head and over the shoulders.
+        if (look.Headgear == "hood")
+        {
+            img.Fill(Sdf.Circle(64, 54, 34), line);
+            img.Fill(Sdf.Circle(64, 54, 31), primary);
+        }
+
+        // Neck and head.
+        img.Fill(Sdf.RoundRect(56, 74, 16, 16, 5), Darker(skin, 0.12f));
+        img.Fill(Sdf.Circle(64, 56, 26), line);
+        img.Fill(Sdf.Circle(64, 56, 23), Sdf.Vertical(Lighter(skin, 0.1f), Darker(skin, 0.06f), 33, 79));
+        if (look.Body == "bony")
+        {
+            img.Fill(Sdf.Circle(55, 57, 6), line);
+            img.Fill(Sdf.Circle(73, 57, 6), line);
+        }
+        else
+        {
+            img.Fill(Sdf.Ellipse(55, 59, 3, 4.2f), line);
+            img.Fill(Sdf.Ellipse(73, 59, 3, 4.2f), line);
+            img.Fill(Sdf.Circle(54, 57.5f, 1.2f), Color.White.WithAlpha(0.9f));
+            img.Fill(Sdf.Circle(72, 57.5f, 1.2f), Color.White.WithAlpha(0.9f));
+            img.Fill(Sdf.Circle(50, 67, 4), PlaceholderStyle.Hex("#FF7A7A").WithAlpha(0.35f));
+            img.Fill(Sdf.Circle(78, 67, 4), PlaceholderStyle.Hex("#FF7A7A").WithAlpha(0.35f));
+            img.Fill(Sdf.Subtract(Sdf.Circle(64, 64, 6), Sdf.Circle(64, 60, 6.5f)), line);
+        }
+
+        PaintHeadgear(img, look.Headgear, primary, secondary, accent, line);
+        img.Fill(Sdf.Polygon(new Vector2(6, 6), new Vector2(70, 6), new Vector2(6, 70)), Color.White.WithAlpha(0.08f));
+        if (tier > 0)
+        {
+            img.Fill(Sdf.RoundRect(34, 100, 60, 22, 11), Ink.WithAlpha(0.82f));
+        }
+
+        if (disabled)
+        {
+            img.Fill(Sdf.RoundRect(6, 6, 116, 116, 18), Ink.WithAlpha(0.35f));
+        }
+    }
+
+    private static void PaintHeadgear(PixelImage img, string headgear, Color primary, Color secondary, Color accent, Color line)
+    {
+        // The top of the head, where hair or a cap sits.
+        Func<Vector2, float> cap = Sdf.Subtract(Sdf.Circle(64, 56, 26), Sdf.RoundRect(30, 52, 68, 40, 8));
+        switch (headgear)
+        {
+            case "helmet":
+                img.Fill(cap, line);
+                img.Fill(Sdf.Inset(cap, 3), Sdf.Vertical(Lighter(secondary, 0.3f), Darker(secondary, 0.2f), 30, 52));
+                img.Fill(Sdf.RoundRect(61, 30, 6, 22, 3), accent);
+                break;
+            case "hood":
+                img.Fill(cap, line);
+                img.Fill(Sdf.Inset(cap, 3), primary);
+                img.Fill(Sdf.Polygon(new Vector2(36, 50), new Vector2(64, 40), new Vector2(92, 50), new Vector2(92, 54), new Vector2(36, 54)), Darker(primary, 0.25f));
+                break;
+            case "hat":
+            case "tricorn":
+                img.Fill(Sdf.Ellipse(64, 40, 40, 8), line);
+                img.Fill(Sdf.Ellipse(64, 40, 37, 6), secondary);
+                img.Fill(Sdf.RoundRect(44, 14, 40, 28, 10), line);
+                img.Fill(Sdf.RoundRect(47, 17, 34, 24, 8), secondary);
+                img.Fill(Sdf.RoundRect(47, 32, 34, 6, 2), accent);
+                break;
+            case "pointed":
+                img.Fill(Sdf.Ellipse(64, 40, 38, 7), line);
+                img.Fill(Sdf.Polygon(new Vector2(40, 40), new Vector2(70, 4), new Vector2(88, 40)), line);
+                img.Fill(Sdf.Polygon(new Vector2(44, 38), new Vector2(69, 9), new Vector2(84, 38)), primary);
+                img.Fill(Sdf.Star(66, 26, 5, 2, 5), accent);
+                break;
+            case "horns":
+                img.Fill(Sdf.Polygon(new Vector2(40, 40), new Vector2(26, 14), new Vector2(50, 34)), line);
+                img.Fill(Sdf.Polygon(new Vector2(88, 40), new Vector2(102, 14), new Vector2(78, 34)), line);
+                img.Fill(Sdf.Polygon(new Vector2(42, 38), new Vector2(30, 19), new Vector2(49, 34)), Lighter(secondary, 0.4f));
+                img.Fill(Sdf.Polygon(new Vector2(86, 38), new Vector2(98, 19), new Vector2(79, 34)), Lighter(secondary, 0.4f));
+                img.Fill(cap, line);
+                img.Fill(Sdf.Inset(cap, 3), Darker(primary, 0.1f));
+                break;
+            case "crown":
+                img.Fill(Sdf.Inset(cap, 3), Darker(secondary, 0.3f));
+                img.Fill(Sdf.Polygon(new Vector2(44, 40), new Vector2(44, 22), new Vector2(54, 32), new Vector2(64, 18), new Vector2(74, 32), new Vector2(84, 22), new Vector2(84, 40)), PlaceholderStyle.Hex("#FFC53D"));
+                break;
+            case "crest":
+                img.Fill(cap, line);
+                img.Fill(Sdf.Inset(cap, 3), Sdf.Vertical(Lighter(secondary, 0.3f), Darker(secondary, 0.2f), 30, 52));
+                img.Fill(Sdf.Polygon(new Vector2(58, 34), new Vector2(62, 12), new Vector2(80, 16), new Vector2(70, 34)), accent);
+                break;
+            case "halo":
+                img.Fill(Sdf.Inset(cap, 3), Darker(secondary, 0.2f));
+                img.Fill(Sdf.Ring(64, 22, 18, 4), PlaceholderStyle.Hex("#FFE27A"));
+                break;
+            case "ears":
+                img.Fill(Sdf.Polygon(new Vector2(40, 44), new Vector2(30, 16), new Vector2(54, 34)), line);
+                img.Fill(Sdf.Polygon(new Vector2(88, 44), new Vector2(98, 16), new Vector2(74, 34)), line);
+                img.Fill(Sdf.Polygon(new Vector2(42, 40), new Vector2(34, 22), new Vector2(52, 35)), secondary);
+                img.Fill(Sdf.Polygon(new Vector2(86, 40), new Vector2(94, 22), new Vector2(76, 35)), secondary);
+                img.Fill(Sdf.Inset(cap, 3), Darker(secondary, 0.2f));
+                break;
+            default:
+                // Hair in the figure's second colour, with a fringe.
+                img.Fill(Sdf.Inset(cap, 3), Darker(secondary, 0.25f));
+                img.Fill(Sdf.Polygon(new Vector2(40, 46), new Vector2(56, 40), new Vector2(50, 54)), Darker(secondary, 0.25f));
+                break;
         }
     }
 

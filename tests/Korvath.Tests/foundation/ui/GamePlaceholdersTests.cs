@@ -73,6 +73,23 @@ public class GamePlaceholdersTests
     }
 
     [Fact]
+    public void Heroes_with_a_figure_get_its_face_and_others_keep_their_number_tile()
+    {
+        using GameHost game = GameHost.Start();
+        GameSetup.RegisterLooks();
+        ImageManager images = game.AddManager<ImageManager>();
+
+        Sprite archer = images.GetHeroSprite(10001, 1)!;
+        Sprite knight = images.GetHeroSprite(10002, 1)!;
+        Sprite unknown = images.GetHeroSprite(11999, 1)!;
+
+        Assert.Equal(["I"], archer.Labels.Select(l => l.Text));
+        Assert.NotEqual(Fingerprint(archer), Fingerprint(knight));
+        Assert.NotEqual(Fingerprint(archer), Fingerprint(images.GetHeroDisabledSprite(10001, 1)!));
+        Assert.Contains("99", unknown.Labels.Select(l => l.Text));
+    }
+
+    [Fact]
     public void Parallax_layers_are_wider_than_any_battlefield_and_its_view()
     {
         using GameHost game = GameHost.Start();
