@@ -182,7 +182,7 @@ public static class Player
     /// Fights on until <paramref name="toStage"/> is reached, creating a card whenever a charge is there and merging two
     /// cards of one level whenever the board has them. Checks that cards were made and merged and that coins came in.
     /// </summary>
-    public static void FightStages(PlayThrough play, int toStage, int maxSeconds = 600)
+    public static void FightStages(PlayThrough play, int toStage, int maxSeconds = 600, bool requireNewCards = true)
     {
         CardContent board = play.Screen.cardContent!;
         int coin = play.Data.Coin;
@@ -214,8 +214,12 @@ public static class Player
         }
 
         Assert.True(play.User.curStage >= toStage, $"the run stayed at stage {play.User.curStage}");
-        Assert.True(created > 0, "no card was created");
-        Assert.True(merged > 0, "no two cards were merged");
+        if (requireNewCards)
+        {
+            Assert.True(created > 0, "no card was created");
+            Assert.True(merged > 0, "no two cards were merged");
+        }
+
         Assert.True(play.Data.Coin > coin, "the stages brought no coins");
     }
 
