@@ -340,4 +340,37 @@ public class AttackSkillTests
             Assert.NotEqual(CharacterState.STUN, m.State);
         }
     }
+
+    [Fact]
+    public void An_opponents_hunter_shoots_the_players_heroes_and_an_opponents_succubus_charms_one()
+    {
+        using var w = new BattleWorld();
+        PvpManager pvp = EmptyPvp(w, (10002, 1, 1), (10003, 1, 1));
+        Place(pvp.Heros![0], 3f, 2.3f);
+        Place(pvp.Heros[1], 2f, 2.6f);
+        var hunter = (Hero_Hunter)AddOther(w, pvp, 10207, new Vector2(6f, 2.3f));
+        AddOther(w, pvp, 10002, new Vector2(5f, 2.6f));
+
+        hunter.FindTarget();
+        Assert.Equal([pvp.Heros[0], pvp.Heros[1]], hunter.targets.Cast<Hero>());
+
+        var succubus = (Hero_Succubus)AddOther(w, pvp, 10303, new Vector2(6.5f, 2.6f));
+        Hero victim = pvp.Heros[0];
+        Assert.True(w.RunUntil(() => victim.IsFascinated, 600));
+        Assert.Equal(1, succubus.attackCount);
+        Assert.DoesNotContain(victim, pvp.Heros);
+    }
+
+    [Fact]
+    public void A_mages_blizzard_falls_on_a_dungeons_wave_too()
+    {
+        using var w = new BattleWorld();
+        w.Data.UserData.dungeonDeck = [10301];
+        DungeonManager scene = w.StartStage<DungeonManager>(30001, 1, (10301, 1, 1));
+        scene.SetData(w.Data.DungeonDatas[0]);
+        Assert.True(w.RunUntil(() => w.InUse(PoolObjectType.game_skill_fx_blizzard) > 0, 1800));
+
+        Assert.Contains(scene.Monsters!, m => m.CurHp < m.MaxHp);
+        Assert.Equal(1, ((Hero_BattleMage)scene.Heros![0]).attackCount);
+    }
 }

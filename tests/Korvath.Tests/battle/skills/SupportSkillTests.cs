@@ -303,4 +303,22 @@ public class SupportSkillTests
         Assert.Equal(HeroTeam.OTHER, back.team);
         Assert.DoesNotContain(pvp.Heros!, h => h.Data!.id == 10002);
     }
+
+    [Fact]
+    public void A_captain_killed_during_its_revive_brings_nobody_back()
+    {
+        using var w = new BattleWorld();
+        ChapterManager scene = EmptyStage(w, (10308, 1, 1), (10002, 1, 1), (10003, 1, 1));
+        var captain = (Hero_Captain)scene.Heros![0];
+        Hero fallen = scene.Heros[1];
+        fallen.SetDamage(null, fallen.MaxHp * 10, 1f);
+        w.Step();
+        Assert.Equal(CharacterState.SKILL, captain.State);
+
+        captain.SetDamage(null, captain.MaxHp * 10, 1f);
+        w.Step(120);
+
+        Assert.DoesNotContain(scene.Heros!, h => h.Data!.id == 10002);
+        Assert.DoesNotContain(scene.Heros!, h => h.Data!.id == 10308);
+    }
 }
