@@ -262,9 +262,11 @@ public partial class GameUI
         chestBack.Sprite = Sprites.Ui("circle");
         chestBack.Color = new Color(0.06f, 0.07f, 0.12f, 0.55f);
         Icon(chest, "Chest", Sprites.Get("chest", "Chest_4"), Color.White, 8f, 4f, 68f);
-        GameObject chestGage = At(chest, "Gage", 8f, 66f, 68f, 12f);
-        Fill(chestGage, PlaceholderStyle.Hex("#5A4A2A"), "bar_bg");
-        GameObject chestFillGo = At(chestGage, "Fill", 2f, 2f, 68f, 8f);
+        GameObject chestGage = At(chest, "Gage", 10f, 64f, 64f, 14f);
+        Fill(chestGage, PlaceholderStyle.Hex("#FFE7A6"));
+        GameObject chestTrack = At(chestGage, "Track", 2f, 2f, 60f, 10f);
+        Fill(chestTrack, PlaceholderStyle.Hex("#4A3516"));
+        GameObject chestFillGo = At(chestTrack, "Fill", 0f, 0f, 60f, 10f);
         Image chestFill = chestFillGo.AddComponent<Image>();
         chestFill.Sprite = Sprites.White;
         chestFill.Color = Gold;
