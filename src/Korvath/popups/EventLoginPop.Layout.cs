@@ -76,7 +76,7 @@ public partial class EventLoginPop
         item.dayText = PopupLayout.TextFill("DayText", strip, string.Empty, 30f, Color.White, new Vector4(8f, 2f, 8f, 2f), TextAnchor.MiddleCenter, bold: true);
         item.dayText.SetOutline(PlaceholderStyle.Hex("#7A3F00"), 0.08f);
         Sprite sprite = char.IsDigit(picture[0]) ? Sprites.Get("hero", picture) : Sprites.Ui(picture);
-        BoardArt.Picture(go, "Reward", sprite, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(120f, 120f));
+        BoardArt.Picture(go, "Reward", sprite, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, summonable ? 14f : -6f), summonable ? new Vector2(108f, 108f) : new Vector2(120f, 120f));
         PopupKit.Text(go, "Amount", new Vector2(0.5f, 0f), new Vector2(0f, summonable ? 48f : 20f), new Vector2(260f, 44f), 32f, PopupLayout.Ink, text: amount);
         if (summonable)
         {
