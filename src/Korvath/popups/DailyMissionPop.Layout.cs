@@ -72,7 +72,7 @@ public partial class DailyMissionPop
         PopupLayout.Panel(badge, "panel_white", Placeholders.Darker(gradeColor, 0.2f), raycast: false);
         item.titleText = PopupLayout.TextFill("Title", badge, string.Empty, 22f, Color.White, new Vector4(6f, 2f, 6f, 2f), TextAnchor.MiddleCenter, bold: true);
         item.titleText.SetOutline(new Color(0f, 0f, 0f, 0.5f), 0.08f);
-        item.descText = PopupKit.Text(go, "Desc", new Vector2(0f, 1f), new Vector2(14f, -58f), new Vector2(330f, 56f), 24f, PopupLayout.Ink, TextAnchor.MiddleLeft);
+        item.descText = PopupKit.Text(go, "Desc", new Vector2(0f, 1f), new Vector2(14f, -58f), new Vector2(306f, 56f), 24f, PopupLayout.Ink, TextAnchor.MiddleLeft);
         item.gageImage = PopupKit.Gauge(go, "Gage", new Vector2(0f, 0f), new Vector2(14f, 22f), new Vector2(300f, 36f), PlaceholderStyle.Hex("#3FBF6A"));
         item.gageText = PopupKit.Text(go, "GageText", new Vector2(0f, 0f), new Vector2(164f, 22f), new Vector2(300f, 36f), 22f, Color.White);
         item.gageText.SetOutline(new Color(0f, 0f, 0f, 0.6f), 0.08f);
