@@ -248,14 +248,14 @@ public static class GamePlaceholders
     public static PlaceholderStyle ChapterPicture(int chapter)
     {
         Color sky = Hue(chapter, 0.45f, 0.9f);
-        return PlaceholderStyle.Painted(256, 144, img => PaintScene(img, sky, cave: false), new SpriteLabel(ShortId(chapter), new Vector2(0.5f, 0.8f), 0.16f, Color.White, "EN_BOLD", 0.08f));
+        return PlaceholderStyle.Painted(256, 144, img => PaintScene(img, sky, cave: false));
     }
 
     /// <summary>A dungeon picture: a cave mouth in a dark rock wall, its glow picked by the dungeon.</summary>
     public static PlaceholderStyle DungeonPicture(int dungeon)
     {
         Color glow = Hue(dungeon, 0.7f, 0.95f);
-        return PlaceholderStyle.Painted(256, 144, img => PaintScene(img, glow, cave: true), new SpriteLabel(ShortId(dungeon), new Vector2(0.5f, 0.8f), 0.16f, Color.White, "EN_BOLD", 0.08f));
+        return PlaceholderStyle.Painted(256, 144, img => PaintScene(img, glow, cave: true));
     }
 
     /// <summary>A parallax layer: a wide band of hills whose height and colour follow the name (far layers paler).</summary>
@@ -616,7 +616,8 @@ public static class GamePlaceholders
         if (cave)
         {
             img.Fill(frame, Sdf.Vertical(PlaceholderStyle.Hex("#3B3348"), PlaceholderStyle.Hex("#1C1826"), 0, h));
-            img.Fill(Sdf.Ellipse(w / 2f, h * 0.78f, w * 0.26f, h * 0.5f), Darker(tone, 0.75f));
+            Func<Vector2, float> mouth = Sdf.Ellipse(w / 2f, h * 0.78f, w * 0.26f, h * 0.5f);
+            img.Fill(p => MathF.Max(mouth(p), frame(p)), Darker(tone, 0.75f));
             img.Glow(Sdf.Ellipse(w / 2f, h * 0.8f, w * 0.12f, h * 0.22f), tone.WithAlpha(0.8f), 18);
             img.Fill(Sdf.Polygon(new Vector2(20, 0), new Vector2(44, 0), new Vector2(32, 30)), PlaceholderStyle.Hex("#2A2435"));
             img.Fill(Sdf.Polygon(new Vector2(w - 60, 0), new Vector2(w - 30, 0), new Vector2(w - 46, 40)), PlaceholderStyle.Hex("#2A2435"));
@@ -625,8 +626,10 @@ public static class GamePlaceholders
         {
             img.Fill(frame, Sdf.Vertical(Lighter(tone, 0.35f), tone, 0, h));
             img.Fill(Sdf.Circle(w * 0.78f, h * 0.28f, 16), PlaceholderStyle.Hex("#FFF3B0"));
-            img.Fill(Sdf.Ellipse(w * 0.3f, h * 1.05f, w * 0.45f, h * 0.45f), Darker(tone, 0.35f));
-            img.Fill(Sdf.Ellipse(w * 0.8f, h * 1.1f, w * 0.4f, h * 0.4f), Darker(tone, 0.5f));
+            // The hills stay inside the picture's rounded frame.
+            Func<Vector2, float> near = Sdf.Ellipse(w * 0.3f, h * 1.05f, w * 0.45f, h * 0.45f), far = Sdf.Ellipse(w * 0.8f, h * 1.1f, w * 0.4f, h * 0.4f);
+            img.Fill(p => MathF.Max(near(p), frame(p)), Darker(tone, 0.35f));
+            img.Fill(p => MathF.Max(far(p), frame(p)), Darker(tone, 0.5f));
         }
 
         img.Fill(Sdf.Subtract(frame, Sdf.RoundRect(5, 5, w - 10, h - 10, 11)), Darker(tone, 0.6f));
