@@ -187,7 +187,67 @@ public static class GamePlaceholders
     public static PlaceholderStyle Piece(int heroId)
     {
         Color c = HashColor(heroId);
+        FigureLook? look = HeroLook(heroId);
+        if (look is not null)
+        {
+            return PlaceholderStyle.Painted(96, 96, img =>
+            {
+                PaintPiece(img, c);
+                PaintPieceHead(img, look);
+            });
+        }
+
         return PlaceholderStyle.Painted(96, 96, img => PaintPiece(img, c), new SpriteLabel(ShortId(heroId), new Vector2(0.42f, 0.46f), 0.3f, Color.White, "EN_BOLD", 0.07f));
+    }
+
+    /// <summary>The hero's head, painted at portrait size and set small on the shard, under the jigsaw mark.</summary>
+    private static void PaintPieceHead(PixelImage img, FigureLook look)
+    {
+        var head = new PixelImage(128, 128);
+        Color line = Darker(look.Outline, 0.1f);
+        head.Fill(Sdf.Circle(64, 56, 26), line);
+        head.Fill(Sdf.Circle(64, 56, 23), look.Skin);
+        head.Fill(Sdf.Ellipse(55, 59, 3, 4.2f), line);
+        head.Fill(Sdf.Ellipse(73, 59, 3, 4.2f), line);
+        head.Fill(Sdf.Subtract(Sdf.Circle(64, 64, 6), Sdf.Circle(64, 60, 6.5f)), line);
+        PaintHeadgear(head, look.Headgear, look.Primary, look.Secondary, look.Accent, line);
+
+        // Each pixel of the shard takes the head's pixel under it: the head's point (64, 56) lands on (42, 46).
+        const float scale = 0.62f;
+        for (int y = 0; y < img.Height; y++)
+        {
+            for (int x = 0; x < img.Width; x++)
+            {
+                // Four samples a pixel, averaged with their cover, keep the small head's edges smooth.
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (int k = 0; k < 4; k++)
+                {
+                    int hx = (int)(((x + 0.25f + (0.5f * (k & 1)) - 42f) / scale) + 64f), hy = (int)(((y + 0.25f + (0.5f * (k >> 1)) - 46f) / scale) + 56f);
+                    if (hx < 0 || hy < 0 || hx >= head.Width || hy >= head.Height)
+                    {
+                        continue;
+                    }
+
+                    Color p = head.GetPixel(hx, hy);
+                    r += p.R * p.A;
+                    g += p.G * p.A;
+                    b += p.B * p.A;
+                    a += p.A;
+                }
+
+                if (a > 0f)
+                {
+                    img.Blend(x, y, new Color(r / a, g / a, b / a), a / 4f);
+                }
+            }
+        }
+
+        // The mark goes back on top.
+        Color mark = PlaceholderStyle.Hex("#FFE27A");
+        img.Fill(Sdf.RoundRect(60, 60, 28, 28, 5), Darker(mark, 0.4f));
+        img.Fill(Sdf.RoundRect(62, 62, 24, 24, 4), mark);
+        img.Fill(Sdf.Circle(74, 60, 6), mark);
+        img.Fill(Sdf.Circle(88, 74, 6), mark);
     }
 
     /// <summary>A skill icon: a hexagon with a burst, coloured by the skill.</summary>

@@ -73,7 +73,7 @@ public class GamePlaceholdersTests
     }
 
     [Fact]
-    public void Heroes_with_a_figure_get_its_face_and_others_keep_their_number_tile()
+    public void Heroes_with_a_figure_get_its_face_on_portraits_and_pieces_and_others_keep_their_number()
     {
         using GameHost game = GameHost.Start();
         GameSetup.RegisterLooks();
@@ -87,6 +87,9 @@ public class GamePlaceholdersTests
         Assert.NotEqual(Fingerprint(archer), Fingerprint(knight));
         Assert.NotEqual(Fingerprint(archer), Fingerprint(images.GetHeroDisabledSprite(10001, 1)!));
         Assert.Contains("99", unknown.Labels.Select(l => l.Text));
+        Assert.Empty(images.GetHeroPieceSprite(10001)!.Labels);
+        Assert.NotEqual(Fingerprint(images.GetHeroPieceSprite(10001)!), Fingerprint(images.GetHeroPieceSprite(10002)!));
+        Assert.NotEmpty(images.GetHeroPieceSprite(11999)!.Labels);
     }
 
     [Fact]
