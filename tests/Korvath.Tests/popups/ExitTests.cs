@@ -85,4 +85,18 @@ public sealed class ExitTests : IAsyncLifetime
         Assert.Equal(rest, lobby!.UserData!.user!.lastRestTime);
         Assert.Equal(g.Data.Coin, lobby.UserData.user.coin);
     }
+
+    [Fact]
+    public void The_windows_close_button_stamps_the_rest_start_and_writes_every_kind_on_the_device()
+    {
+        using var g = new GameSceneHost(dm => dm.UserData.tutoStep = 3, reachable: false);
+        Assert.True(g.RunUntil(() => g.Controller.IsReady && GameUI.Instance is not null));
+        DungeonData dungeon = g.Data.DungeonDatas[0];
+        dungeon.ticket = 9;
+        Application.SetPaused(true);
+        Application.NotifyQuit();
+        Assert.InRange(g.User.lastRestTime, NetworkManager.NowSeconds - 2, NetworkManager.NowSeconds);
+        Assert.Contains("\"lastRestTime\":" + g.User.lastRestTime, StoredUser(), StringComparison.Ordinal);
+        Assert.Contains("\"ticket\":9", Preference.LoadPreference(Pref.DATA_DUNGEON, string.Empty), StringComparison.Ordinal);
+    }
 }
