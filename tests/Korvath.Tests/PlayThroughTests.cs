@@ -24,6 +24,21 @@ public sealed class PlayThroughTests
                 Player.NewPlayerToGame(play, "Tester1");
                 Player.Tutorial(play);
                 Player.FightStages(play, toStage: 6);
+                Player.DismissPopups(play);
+
+                // The locks a new player would take days to open, opened with the server's test coupons.
+                int owned = play.Data.HeroDatas.Count(h => h.have);
+                Player.UseCoupon(play, "HEROES");
+                Assert.True(play.Data.HeroDatas.Count(h => h.have) > owned, "the heroes coupon brought no hero");
+                int stone = play.Data.Stone;
+                Player.UseCoupon(play, "STONES");
+                Assert.True(play.Data.Stone > stone, "the stones coupon brought no stones");
+
+                // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
+                Player.NextDay(play);
+                Player.OnToUtc(play, 9);
+                Player.OnToUtc(play, ConstData.PVP_RESET_TIME_UTC);
+                Player.FightStages(play, toStage: play.User.curStage + 1, requireNewCards: false);
                 Assert.Empty(play.Log.Errors);
                 play.UntilSaved();
                 before = Player.Snapshot.Of(play);

@@ -319,11 +319,9 @@ public static class Player
         play.Step(2);
         Assert.Equal(code, coupon.couponTxet!.Text);
         play.Tap(coupon.GameObject, "Use");
-        RewardsPop rewards = Popup<RewardsPop>(play, "the coupon's rewards");
-        play.Seconds(2);
-        play.Tap(rewards.GameObject, "Confirm");
-        Gone<RewardsPop>(play, "the rewards to close");
-        Close(play, settings);
+        Popup<RewardsPop>(play, "the coupon's rewards");
+        DismissPopups(play);
+        Assert.DoesNotContain(play.Open<SettingPop>(), p => !p.CompleteHide);
 
         play.UntilSaved();
     }
@@ -350,6 +348,49 @@ public static class Player
         play.Tap(board.autoMergeToggle!);
         Assert.True(Preference.LoadPreference(Pref.AUTO_CREATE, false));
         Assert.True(Preference.LoadPreference(Pref.AUTO_MERGE, false));
+    }
+
+    /// <summary>
+    /// The clock moved on past the device's next midnight: the daily reset pays the login reward, refills the day's
+    /// counters and chains its popups, which are closed as a player would close them.
+    /// </summary>
+    public static void NextDay(PlayThrough play)
+    {
+        UserData u = play.User;
+        int logins = u.accLogin;
+        long day = u.lastLoginDay;
+        int coin = play.Data.Coin;
+        int stone = play.Data.Stone;
+        play.Clock.AdvancePastLocalMidnight(TimeSpan.FromMinutes(2));
+        play.Until(() => play.User.accLogin == logins + 1, "the daily reset");
+        Assert.Equal(NetworkManager.NowDays, play.User.lastLoginDay);
+        Assert.True(play.User.lastLoginDay > day);
+        Assert.Equal(0, play.User.dailyShopRC);
+        Assert.Equal(0, play.User.dailyMissionRC);
+        Assert.All(play.Data.DungeonDatas.Where(d => d.MetaData is not null), d => Assert.Equal(d.MetaData!.ticket, d.ticket));
+        int reward = GameUI.LoginRewardCoins(play.User.accLogin);
+        Assert.True(play.Data.Coin >= coin + reward, $"the login reward of {reward} coins did not arrive ({coin} -> {play.Data.Coin})");
+        Assert.True(play.Data.Stone >= stone + 200);
+        DismissPopups(play);
+        play.UntilSaved();
+    }
+
+    /// <summary>The clock moved on to the next <paramref name="hour"/>:05 UTC with the game running; whatever pops up is closed.</summary>
+    public static void OnToUtc(PlayThrough play, int hour)
+    {
+        long day = play.User.lastLoginDay;
+        play.Clock.AdvanceToUtc(hour, 5);
+        play.Seconds(3);
+        DismissPopups(play);
+        Assert.Equal(hour, play.Clock.UtcNow.Hour);
+        if (hour == ConstData.PVP_RESET_TIME_UTC)
+        {
+            // The PvP day has just turned over: the next turn-over is a whole day away.
+            Assert.InRange(NetworkManager.ResetLeftTime, TimeSpan.FromHours(23.5), TimeSpan.FromHours(24));
+        }
+
+        Assert.True(play.User.lastLoginDay >= day);
+        play.UntilSaved();
     }
 
     private static (CardItem, CardItem)? MergePair(CardContent board)
