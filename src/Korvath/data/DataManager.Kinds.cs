@@ -181,6 +181,12 @@ public partial class DataManager
 
         /// <summary>Reads the device copy and tidies it, or makes a new player's copy (saved at once unless told otherwise).</summary>
         public abstract void Load(DataManager store);
+
+        /// <summary>The stored form read as the kind's record (nothing else touched; safe on any thread).</summary>
+        public abstract object? Decode(string json);
+
+        /// <summary>The smallest stored form of the kind: one record of defaults.</summary>
+        public abstract string SmallestForm { get; }
     }
 
     /// <summary>A kind held as a list of records.</summary>
@@ -197,6 +203,10 @@ public partial class DataManager
         public bool SavesWhenNew { get; init; } = true;
 
         public override string Serialize(DataManager store) => DataJson.Serialize(Get(store));
+
+        public override object? Decode(string json) => DataJson.Deserialize<List<T>>(json);
+
+        public override string SmallestForm => "[{}]";
 
         public override void Load(DataManager store)
         {
@@ -276,6 +286,10 @@ public partial class DataManager
     private sealed record UserKind() : KindInfo(DataType.User, Pref.DATA_USER)
     {
         public override string Serialize(DataManager store) => DataJson.Serialize(store.user);
+
+        public override object? Decode(string json) => DataJson.Deserialize<UserData>(json);
+
+        public override string SmallestForm => "{}";
 
         public override void Load(DataManager store)
         {

@@ -53,6 +53,9 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     private List<RecordData> records = new();
     private List<PvpRankingData> pvpData = new();
 
+    // The stored texts decoded ahead for the load in progress: the text each came from and what it reads as.
+    private Dictionary<DataType, DecodedKind>? decodedAhead;
+
     // Server push bookkeeping: kinds not yet confirmed by the server, and the latest push that carried each kind.
     private DataType unsynced;
     private int pushSeq;
@@ -101,6 +104,9 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
     public List<PvpRankingData> PvpData => pvpData;
 
+    /// <summary>The decoding of the stored texts while the store waits for the spec (null before and after).</summary>
+    internal Task? ReadAhead { get; private set; }
+
     /// <summary>The game server the saves go to.</summary>
     internal IDataServer Server { get; set; } = new NetworkDataServer();
 
@@ -129,15 +135,85 @@ public partial class DataManager : GameObjectSingleton<DataManager>
 
     private IEnumerator WaitForSpecThenLoad()
     {
+        // The stored texts are decoded on a worker while the spec arrives; the load itself stays on this thread,
+        // in the frame the spec is in, and reads for itself whatever the worker has not finished.
+        Task<Dictionary<DataType, DecodedKind>>? ahead = isDataLoaded ? null : DecodeAhead();
+        ReadAhead = ahead;
         while (Spec is not { IsDataLoaded: true })
         {
             yield return null;
         }
 
+        ReadAhead = null;
+
         // Loaded already (by a direct call): a second load would throw away what changed since.
         if (!isDataLoaded)
         {
-            LoadData();
+            decodedAhead = ahead is { IsCompletedSuccessfully: true } ? ahead.Result : null;
+            try
+            {
+                LoadData();
+            }
+            finally
+            {
+                decodedAhead = null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads each kind's stored text here and decodes it on a worker. Only texts that decode cleanly come back; the
+    /// load takes one only while the store still holds that very text, and reads every other kind itself (which
+    /// is where an unreadable text is reported and kept aside).
+    /// </summary>
+    private static Task<Dictionary<DataType, DecodedKind>>? DecodeAhead()
+    {
+        var stored = new List<(KindInfo Kind, string Text)>();
+        foreach (KindInfo kind in LoadOrder)
+        {
+            string key = Preference.KeyOf(kind.Key);
+            if (SettingsStore.HasKey(key))
+            {
+                stored.Add((kind, SettingsStore.GetString(key)));
+            }
+        }
+
+        if (stored.Count == 0)
+        {
+            return null;
+        }
+
+        return Task.Run(() =>
+        {
+            var decoded = new Dictionary<DataType, DecodedKind>();
+            foreach ((KindInfo kind, string text) in stored)
+            {
+                try
+                {
+                    if (Extensions.TryDecompress(text, out string json, out _) && json.Length > 0 && kind.Decode(json) is { } value)
+                    {
+                        decoded[kind.Kind] = new DecodedKind(text, value);
+                    }
+                }
+                catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+                {
+                    // Read again by the load, which reports it.
+                }
+            }
+
+            return decoded;
+        });
+    }
+
+    /// <summary>Makes the JSON layer's description of every record kind, reading and writing (for a worker at start-up).</summary>
+    internal static void WarmUpRecordJson()
+    {
+        foreach (KindInfo kind in Kinds)
+        {
+            if (kind.Decode(kind.SmallestForm) is { } value)
+            {
+                _ = JsonSerializer.Serialize(value, value.GetType(), DataJson.Options);
+            }
         }
     }
 
@@ -147,6 +223,9 @@ public partial class DataManager : GameObjectSingleton<DataManager>
     public void LoadData()
     {
         unsynced = ReadUnsynced();
+
+        // A new player's defaults reach the device in one write, all of them or none.
+        using IDisposable writes = SettingsStore.BeginBatch();
         foreach (KindInfo kind in LoadOrder)
         {
             kind.Load(this);
@@ -699,8 +778,16 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         where T : class
     {
         Pref key = KeyOf(kind);
-        string text = Preference.LoadPreference(key, string.Empty);
         value = null!;
+        if (decodedAhead is not null && decodedAhead.Remove(kind, out DecodedKind ahead)
+            && ReferenceEquals(SettingsStore.GetString(Preference.KeyOf(key)), ahead.Stored) && ahead.Value is T decoded)
+        {
+            RemoveNulls(decoded);
+            value = decoded;
+            return true;
+        }
+
+        string text = Preference.LoadPreference(key, string.Empty);
         if (text.Length == 0)
         {
             // Nothing on the device (or an undecodable text, which the preference layer kept): no device copy to keep.
@@ -714,17 +801,7 @@ public partial class DataManager : GameObjectSingleton<DataManager>
             T? read = DataJson.Deserialize<T>(text);
             if (read is not null)
             {
-                if (read is IList list)
-                {
-                    for (int i = list.Count - 1; i >= 0; i--)
-                    {
-                        if (list[i] is null)
-                        {
-                            list.RemoveAt(i);
-                        }
-                    }
-                }
-
+                RemoveNulls(read);
                 value = read;
                 return true;
             }
@@ -740,6 +817,22 @@ public partial class DataManager : GameObjectSingleton<DataManager>
         SetUnsynced(unsynced & ~kind);
         return false;
     }
+
+    private static void RemoveNulls(object read)
+    {
+        if (read is IList list)
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (list[i] is null)
+                {
+                    list.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    private readonly record struct DecodedKind(string Stored, object Value);
 
     private static void KeepUnreadable(Pref key, string text, string problem)
     {

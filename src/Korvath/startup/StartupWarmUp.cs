@@ -6,7 +6,7 @@ namespace Korvath;
 /// Work the title screen will need, started on worker threads while the splash shows, so the title's first frames
 /// do not hang behind the fade: the cached spec file is read ahead (the title takes that result when it installs
 /// the same text), the picture decoder reads the cached title background once so it is ready when the title
-/// draws it, and the JSON layer learns the title's first messages. Nothing here touches the game's state.
+/// draws it, and the JSON layer learns the title's first messages and the player's records. Nothing here touches the game's state.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -40,6 +40,9 @@ public static class StartupWarmUp
                 _ = WireJson.WriteAsRuntimeType(new VersionRequest { version = 0, platform = string.Empty });
                 _ = WireJson.TryRead("{}", out VersionInfoResponse? _);
                 _ = WireJson.TryRead("{}", out TimeInfoResponse? _);
+
+                // The player's records, read and written once the spec is in.
+                DataManager.WarmUpRecordJson();
             }
             catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or System.Text.Json.JsonException)
             {

@@ -89,6 +89,43 @@ public class DataStoreTests
     }
 
     [Fact]
+    public void Texts_decoded_while_the_spec_arrives_load_as_stored_unless_the_store_changed_or_they_are_unreadable()
+    {
+        using var host = GameHost.Start();
+        Preference.SavePreference(Pref.DATA_USER, "{\"coin\":4321,\"chapter\":30002}");
+        Preference.SavePreference(Pref.DATA_HERO, "[{\"id\":10001,\"lv\":5,\"tier\":1,\"have\":true,\"cardList\":[{\"lv\":2},null]},null]");
+        Preference.SavePreference(Pref.DATA_CHAPTER, "{\"this is\": not json");
+        Preference.SavePreference(Pref.DATA_UPGRADE, "[{\"id\":40001,\"lv\":3}]");
+        var go = new GameObject("Managers");
+        SpecDataManager spec = go.AddComponent<SpecDataManager>();
+        DataManager dm = go.AddComponent<DataManager>();
+        dm.Server = new FakeServer { IsReady = false };
+
+        host.Step(1);
+        Task? ahead = dm.ReadAhead;
+        Assert.NotNull(ahead);
+        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(30)));
+
+        // Written after the worker read it: the load takes the newer text.
+        Preference.SavePreference(Pref.DATA_UPGRADE, "[{\"id\":40001,\"lv\":7}]");
+        Assert.False(dm.IsDataLoaded);
+        spec.SetServerSpecData(TestSpec.Build());
+        host.Step(2);
+
+        Assert.True(dm.IsDataLoaded);
+        Assert.Null(dm.ReadAhead);
+        Assert.Equal(4321, dm.Coin);
+        Assert.Equal(30002, dm.UserData.chapter);
+        HeroData hero = Assert.Single(dm.HeroDatas);
+        Assert.Equal((10001, 5, true), (hero.id, (int)hero.Lv, hero.have));
+        Assert.Single(hero.cardList);
+        Assert.NotNull(hero.MetaData);
+        Assert.Equal(7, dm.Upgrades.Single(static u => u.id == 40001).lv);
+        Assert.Equal(2, dm.ChapterDatas.Count);
+        Assert.Equal("{\"this is\": not json", Assert.Single(SettingsStore.KeptAside("DATA_CHAPTER")).Value);
+    }
+
+    [Fact]
     public void A_store_loaded_before_it_starts_does_not_load_again()
     {
         using var h = new DataHarness();
