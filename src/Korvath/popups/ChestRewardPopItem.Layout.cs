@@ -115,8 +115,8 @@ public partial class ChestRewardPopItem
             cell.gradeBg.Add(Sprites.Ui("card_bg_" + g));
         }
 
-        cell.bg = BoardArt.Picture(body, "CardBg", Sprites.Ui("card_bg_1"), Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(96f, 120f));
-        cell.thumb = BoardArt.Picture(body, "Thumb", Sprites.White, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(80f, 80f));
+        cell.bg = BoardArt.Picture(body, "CardBg", Sprites.Ui("card_bg_1"), Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(80f, 100f));
+        cell.thumb = BoardArt.Picture(body, "Thumb", Sprites.White, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(66f, 66f));
         cell.thumb.PreserveAspect = true;
         return cell.GameObject;
     }
@@ -136,7 +136,7 @@ public partial class ChestRewardPopItem
         pos.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         cell.heroPos = pos.GetComponent<RectTransform>();
         cell.nameText = cell.titleText;
-        GameObject grade = PopupLayout.Place("Grade", body, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(CellSize.X - 30f, 26f));
+        GameObject grade = PopupLayout.Place("Grade", body, new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(CellSize.X - 30f, 26f));
         grade.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         cell.gradeText = PopupLayout.Text(grade, string.Empty, 22f, Color.White, TextAnchor.MiddleCenter, bold: true);
         cell.gradeText.SetOutline(new Color(0f, 0f, 0f, 0.7f), 0.08f);
