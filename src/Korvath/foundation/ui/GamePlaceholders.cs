@@ -101,10 +101,9 @@ public static class GamePlaceholders
     /// <summary>A hero portrait painted from the hero's figure: face, headgear and shoulders in its colours, with the tier plate.</summary>
     public static PlaceholderStyle Face(FigureLook look, int tier, Color background, bool disabled = false)
     {
-        SpriteLabel[] labels = tier > 0
-            ? [new SpriteLabel(TierNumeral(tier), new Vector2(0.5f, 0.135f), 0.17f, PlaceholderStyle.Hex("#FFE7A6"), "EN_BOLD", 0f)]
-            : [];
-        return PlaceholderStyle.Painted(128, 128, img => PaintFace(img, look, background, tier, disabled), labels);
+        // The tier shows in the rim and its pips, not as a numeral: the screens put their own tier badge and level
+        // numbers on the portrait's corners and foot.
+        return PlaceholderStyle.Painted(128, 128, img => PaintFace(img, look, background, tier, disabled));
     }
 
     private static PlaceholderStyle? UiAtlas(string n)
@@ -410,7 +409,15 @@ public static class GamePlaceholders
         Color bg = Tone(background);
         Color skin = Tone(look.Skin), primary = Tone(look.Primary), secondary = Tone(look.Secondary), accent = Tone(look.Accent);
         Color line = Darker(Tone(look.Outline), 0.1f);
-        img.Fill(Sdf.RoundRect(2, 2, 124, 124, 22), Darker(bg, 0.45f));
+        Color rim = Tone(tier switch
+        {
+            >= 4 => PlaceholderStyle.Hex("#FF7AB8"),
+            3 => PlaceholderStyle.Hex("#FFC53D"),
+            2 => PlaceholderStyle.Hex("#C9D3E6"),
+            _ => Darker(background, 0.45f),
+        });
+        img.Fill(Sdf.RoundRect(2, 2, 124, 124, 22), Darker(rim, 0.35f));
+        img.Fill(Sdf.RoundRect(3.5f, 3.5f, 121, 121, 21), rim);
         img.Fill(Sdf.RoundRect(6, 6, 116, 116, 18), Sdf.Vertical(Lighter(bg, 0.35f), Darker(bg, 0.1f), 6, 122));
         img.Fill(Sdf.Circle(64, 58, 46), Lighter(bg, 0.5f).WithAlpha(0.35f));
 
@@ -452,9 +459,14 @@ public static class GamePlaceholders
 
         PaintHeadgear(img, look.Headgear, primary, secondary, accent, line);
         img.Fill(Sdf.Polygon(new Vector2(6, 6), new Vector2(70, 6), new Vector2(6, 70)), Color.White.WithAlpha(0.08f));
-        if (tier > 0)
+
+        // One pip a tier on the collar.
+        int pips = Math.Clamp(tier, 0, 5);
+        for (int i = 0; i < pips; i++)
         {
-            img.Fill(Sdf.RoundRect(34, 100, 60, 22, 11), Ink.WithAlpha(0.82f));
+            float x = 64f + ((i - ((pips - 1) / 2f)) * 13f);
+            img.Fill(Sdf.Star(x, 114, 6.5f, 2.8f, 5), Darker(rim, 0.5f));
+            img.Fill(Sdf.Star(x, 114, 5f, 2.1f, 5), tier >= 2 ? Lighter(rim, 0.2f) : PlaceholderStyle.Hex("#FFE7A6"));
         }
 
         if (disabled)

@@ -83,7 +83,8 @@ public class GamePlaceholdersTests
         Sprite knight = images.GetHeroSprite(10002, 1)!;
         Sprite unknown = images.GetHeroSprite(11999, 1)!;
 
-        Assert.Equal(["I"], archer.Labels.Select(l => l.Text));
+        Assert.Empty(archer.Labels);
+        Assert.NotEqual(Fingerprint(archer), Fingerprint(images.GetHeroSprite(10001, 2)!));
         Assert.NotEqual(Fingerprint(archer), Fingerprint(knight));
         Assert.NotEqual(Fingerprint(archer), Fingerprint(images.GetHeroDisabledSprite(10001, 1)!));
         Assert.Contains("99", unknown.Labels.Select(l => l.Text));
