@@ -16,6 +16,12 @@ public partial class ChapterManager
     /// <summary>Where a monster waits, out of sight, until it enters the field.</summary>
     public static readonly Vector3 ParkedPosition = new(100f, 10f, 0f);
 
+    /// <summary>Width, in world units from the view's left edge, that the HUD's left column of buttons covers.</summary>
+    public const float HUD_COLUMN_CLEAR = 1.6f;
+
+    /// <summary>How far inside the view's right edge the front hero is kept when the line is too long to show whole.</summary>
+    public const float FRONT_HERO_CLEAR = 0.8f;
+
     protected List<Hero>? heroes;
     protected List<HeroData>? deathHeros;
     protected List<Monster>? monsters;
@@ -447,16 +453,41 @@ public partial class ChapterManager
         }
     }
 
+    /// <summary>
+    /// The camera x that shows the heroes' line from <paramref name="rear"/> to <paramref name="front"/>: the front
+    /// hero in the middle while the line is short, else as far forward as keeps the rear hero clear of the HUD's
+    /// left column, but never so far back that the front hero leaves the view.
+    /// </summary>
+    protected static float FrameHeroLine(float front, float rear)
+    {
+        float half = CameraController.Instance?.CameraOrthographicSize ?? 0f;
+        if (half <= 0f)
+        {
+            return front;
+        }
+
+        float x = MathF.Min(front, rear + half - HUD_COLUMN_CLEAR);
+        return MathF.Max(x, front - half + FRONT_HERO_CLEAR);
+    }
+
     partial void AdjustCameraTarget(ref float target)
     {
         if (heroes is { Count: > 0 })
         {
+            float front = float.MinValue;
+            float rear = float.MaxValue;
             foreach (Hero h in heroes)
             {
                 if (h.IsAlive)
                 {
-                    target = MathF.Max(target, h.GameObject.Position.X);
+                    front = MathF.Max(front, h.GameObject.Position.X);
+                    rear = MathF.Min(rear, h.GameObject.Position.X);
                 }
+            }
+
+            if (front != float.MinValue)
+            {
+                target = MathF.Max(target, FrameHeroLine(front, rear));
             }
         }
         else if (monsters is { Count: > 0 })

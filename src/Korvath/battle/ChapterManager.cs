@@ -153,7 +153,7 @@ public partial class ChapterManager : Component
         yield return null;
     }
 
-    /// <summary>The per-frame step: the camera follows the front hero, else the leftmost monster.</summary>
+    /// <summary>The per-frame step: the camera frames the heroes' line, else the leftmost monster.</summary>
     protected override void Update()
     {
         if (isDone || !isInited)

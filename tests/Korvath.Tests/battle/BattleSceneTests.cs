@@ -274,6 +274,32 @@ public class BattleSceneTests
         Assert.Equal(scene.heroSpawnPositions[0].Position.X, cam.TargetPositionX);
     }
 
+    public static TheoryData<float, float, float> HeroLines => new()
+    {
+        // front hero x, rear hero x, camera target (the view is 3.6 either side of its middle)
+        { 2f, 1.5f, 2f },      // a short line: the front hero in the middle
+        { 4f, 1f, 3f },        // a long one: the rear hero 1.6 inside the left edge, beside the HUD's buttons
+        { 7f, 1f, 4.2f },      // too long to show whole: the front hero stays 0.8 inside the right edge
+        { -2f, -3f, 0f },      // behind the spawn point: the spawn point
+    };
+
+    [Theory]
+    [MemberData(nameof(HeroLines))]
+    public void The_camera_frames_the_heroes_line_clear_of_the_hud_column(float front, float rear, float expected)
+    {
+        using var w = new BattleWorld();
+        var camObj = new GameObject("Camera");
+        camObj.AddComponent<Camera>().OrthographicSize = 6.4f;
+        CameraController cam = camObj.AddComponent<CameraController>();
+        EmptyScene scene = StartEmpty(w);
+        Assert.Equal(0f, scene.heroSpawnPositions[0].Position.X);
+        scene.Heros!.Add(w.SpawnHero(10002, new Vector2(rear, 2f)));
+        scene.Heros.Add(w.SpawnHero(10001, new Vector2((front + rear) / 2f, 2f)));
+        scene.Heros.Add(w.SpawnHero(10003, new Vector2(front, 2f)));
+        w.Step();
+        Assert.Equal(expected, cam.TargetPositionX, 1);
+    }
+
     [Fact]
     public void A_hero_dying_after_the_outcome_is_still_remembered_and_decides_nothing()
     {
