@@ -27,6 +27,9 @@ internal sealed unsafe class GlyphAtlas
 
     private const int Pad = 2;
 
+    /// <summary>The most characters one rasterising job takes.</summary>
+    private const int RasterRun = 8;
+
     private readonly AtlasPages pages;
     private readonly Dictionary<long, GlyphQuad> glyphs = new();
     private readonly Dictionary<long, List<int>> wanted = new();
@@ -90,7 +93,7 @@ internal sealed unsafe class GlyphAtlas
 
     /// <summary>
     /// Rasterises every glyph asked for since the last call and puts them on the pages. Each font and size is
-    /// rasterised on a worker thread of its own; only the placing on the pages needs the window's thread.
+    /// rasterised on worker threads, a few characters a job; only the placing on the pages needs the window's thread.
     /// </summary>
     public void Flush()
     {
@@ -111,7 +114,12 @@ internal sealed unsafe class GlyphAtlas
             }
             else
             {
-                jobs.Add((group, cps.ToArray(), file));
+                // A long run of new characters is cut into short ones, so the first frame of a screen full of text
+                // spreads its rasterising over every worker instead of waiting on its largest font.
+                for (int at = 0; at < cps.Count; at += RasterRun)
+                {
+                    jobs.Add((group, cps.GetRange(at, Math.Min(RasterRun, cps.Count - at)).ToArray(), file));
+                }
             }
 
             cps.Clear();
@@ -304,9 +312,14 @@ internal sealed unsafe class GlyphAtlas
     private static float At(ReadOnlySpan<byte> src, int sw, int sh, int x, int y) =>
         (uint)x < (uint)sw && (uint)y < (uint)sh ? src[(y * sw) + x] / 255f : 0f;
 
-    // Read on the worker threads that rasterise; a file is read once.
+    // The bytes the font was opened with; otherwise read on the worker threads that rasterise, once.
     private byte[]? Bytes(FontFile file)
     {
+        if (file.Data is { } opened)
+        {
+            return opened;
+        }
+
         if (fontBytes.TryGetValue(file.Id, out byte[]? b))
         {
             return b;

@@ -193,6 +193,7 @@ public static class Program
         }
 
         NativeLogs.Install();
+        CodeWarmUp.Start();
         var host = new RaylibHost(options) { Draw = options.Demo is "test" ? EngineTestScene.Draw : null };
         return host.Run(Boot);
     }

@@ -32,6 +32,9 @@ public sealed class FontFile
 
     public string Path { get; }
 
+    /// <summary>The file's bytes as read when it was opened, for a rasteriser to share (null when it is missing).</summary>
+    public byte[]? Data { get; private set; }
+
     /// <summary>The file could not be read: it covers nothing and is skipped by font chains.</summary>
     public bool IsMissing { get; private set; }
 
@@ -115,6 +118,7 @@ public sealed class FontFile
         try
         {
             Parse(data);
+            Data = data;
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException or InvalidDataException)
         {

@@ -92,6 +92,31 @@ public class TextTests
     }
 
     [Fact]
+    public void AFontFileKeepsTheBytesItWasOpenedWithAndAnUnusableOneKeepsNone()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "korvath-font-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using HeadlessHost host = UiTestKit.Start();
+            FontFile used = Fonts.Get("KR").Resolve('A')!;
+            Assert.False(used.IsMissing);
+            Assert.Equal(File.ReadAllBytes(used.Path), used.Data);
+
+            string junk = Path.Combine(dir, "junk.ttf");
+            File.WriteAllBytes(junk, [1, 2, 3, 4, 5, 6, 7, 8]);
+            FontFile bad = FontFile.Open(junk);
+            Assert.True(bad.IsMissing);
+            Assert.Null(bad.Data);
+            Assert.Null(FontFile.Open(Path.Combine(dir, "absent.ttf")).Data);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void LaidOutCharactersAreMarkedForTheirFontFile()
     {
         using HeadlessHost host = UiTestKit.Start();
