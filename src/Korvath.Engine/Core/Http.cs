@@ -59,6 +59,10 @@ public static class Http
     private static HttpClient client = MakeClient(null);
     private static int inFlight;
 
+    // Bumped by every reset: an answer to a request sent before the reset belongs to a world that is gone, so it
+    // neither counts down the new world's requests nor reaches the old world's callback.
+    private static int generation;
+
     public static int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>Replaces the transport (tests); null restores the real one.</summary>
@@ -70,6 +74,7 @@ public static class Http
     public static void Send(HttpRequestData request, Action<HttpResponseData> done)
     {
         Interlocked.Increment(ref inFlight);
+        int sentIn = Volatile.Read(ref generation);
 
         // Even the start of a request (the message, the connection pool, the first use of the client) runs on a
         // worker thread, so that no frame waits for it.
@@ -79,6 +84,11 @@ public static class Http
                 HttpResponseData r = t.IsCompletedSuccessfully ? t.Result : new HttpResponseData { Error = t.Exception?.GetBaseException().Message ?? "failed" };
                 MainThread.Post(() =>
                 {
+                    if (sentIn != Volatile.Read(ref generation))
+                    {
+                        return;
+                    }
+
                     Interlocked.Decrement(ref inFlight);
                     done(r);
                 });
@@ -148,5 +158,9 @@ public static class Http
             Timeout = Timeout.InfiniteTimeSpan,
         };
 
-    internal static void Reset() => Volatile.Write(ref inFlight, 0);
+    internal static void Reset()
+    {
+        Interlocked.Increment(ref generation);
+        Volatile.Write(ref inFlight, 0);
+    }
 }
