@@ -379,11 +379,16 @@ public sealed class TitleChainTests : IClassFixture<StartupServer>
         w.StepSeconds(2f);
         Assert.False(w.Data!.IsDataReady);
         Assert.False(title.startButtonObj!.ActiveSelf);
+
+        // Requests run on worker threads and are recorded as they are answered: the count is taken with none under
+        // way, and the push is looked for once it has its answer, whenever the start button showed.
+        w.Until(() => Http.InFlight == 0, "the requests before the nickname");
         int saves = w.Traffic.To("/users/data/save/all").Count();
 
         string name = "Nova" + Guid.NewGuid().ToString("N")[..6];
         w.EnterNickname(name);
         w.UntilStartShows();
+        w.Until(() => w.Data.UnsyncedKinds == 0 && Http.InFlight == 0, "the push");
 
         Assert.True(w.Data.IsDataReady);
         Assert.Equal(name, w.User.name);
