@@ -51,6 +51,7 @@ public static class GameSetup
         EngineLoop.AddResetHook(AppEventsService.ResetState);
         EngineLoop.AddResetHook(ServiceEventLog.ResetState);
         EngineLoop.AddResetHook(ServerSpecData.ForgetReadAhead);
+        EngineLoop.AddResetHook(Pellmora.Analytics.VeskEvent.ResetState);
     }
 
     /// <summary>The UI's side of what the data layer tells the game (dialogs, loading, toasts, the main screen).</summary>

@@ -66,6 +66,14 @@ namespace Pellmora.Analytics
             }
         }
 
+        /// <summary>Forgets the client of a world that is gone (an engine reset): a new world initialises its own.</summary>
+        internal static void ResetState()
+        {
+            Instance = null;
+            token = null;
+            uid = string.Empty;
+        }
+
         public static bool CheckUsable()
         {
             if (Instance.IsAlive() && token is not null)

@@ -136,8 +136,7 @@ public class TutorialTests
         w.Step(5);
         Assert.Null(Shown(w));
 
-        // The analytics client is not started in this world; it says so for each progress step and nothing else fails.
-        Assert.DoesNotContain(w.Host.Game.Log.Errors, e => !e.Contains("Initialize", StringComparison.Ordinal));
+        Assert.Empty(w.Host.Game.Log.Errors);
     }
 
     [Fact]
