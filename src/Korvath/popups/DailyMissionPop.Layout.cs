@@ -40,7 +40,7 @@ public partial class DailyMissionPop
         {
             new() { id = UILanguageID.UI_POP_DAILY_TITLE, text = title, upper = true },
             new() { id = UILanguageID.UI_POP_DAILY_GUIDE, text = guide },
-            new() { id = UILanguageID.UI_COMMON_BUFF_GUIDE_ROYAL_CLUB, text = hintText },
+            new() { id = UILanguageID.UI_COMMON_GUIDE_ROYAL_CLUB, text = hintText },
         };
         items.AddRange(moves.Select(l => new TextLocalizeItem { id = UILanguageID.UI_POP_DAILY_MOVE, text = l, upper = true }));
         items.AddRange(gets.Select(l => new TextLocalizeItem { id = UILanguageID.UI_POP_DAILY_GET, text = l, upper = true }));
