@@ -401,6 +401,7 @@ public partial class GameUI
     {
         GameObject area = At(root, "Contents", 0f, DeckBottom, Width, TabBarTop - DeckBottom);
         Fill(area, PanelBack);
+        ui.contentsArea = area.GetComponent<RectTransform>();
         ui.shopContent = Panel<ShopContent>(area, Tab.SHOP, texts);
         ui.heroContent = Panel<HeroContent>(area, Tab.HERO, texts);
         ui.cardContent = Panel<CardContent>(area, Tab.CARD, texts);

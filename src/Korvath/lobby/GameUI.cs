@@ -46,6 +46,9 @@ public partial class GameUI : GameObjectSingleton<GameUI>
     public Label? returnTitleText;
     public GameObject? returnFx;
     public GameObject? tabTopObj;
+
+    /// <summary>The panels' area; in the dungeon and PvP modes it reaches down over the hidden tab bar.</summary>
+    internal RectTransform? contentsArea;
     public GameObject? returnBtnObj;
     public GameObject? returnGuideObj;
     public GameObject? hudObj;
@@ -339,6 +342,7 @@ public partial class GameUI : GameObjectSingleton<GameUI>
     {
         dungeonMode?.SetActive(true);
         tabTopObj?.SetActive(false);
+        FitContents(battleMode: true);
         deckUI?.GameObject.SetActive(false);
         returnBtnObj?.SetActive(false);
         chapterSelectObj?.SetActive(false);
@@ -363,6 +367,7 @@ public partial class GameUI : GameObjectSingleton<GameUI>
         StageInfo()?.SetActive(false);
 
         tabTopObj?.SetActive(false);
+        FitContents(battleMode: true);
         deckUI?.GameObject.SetActive(false);
         returnBtnObj?.SetActive(false);
         chapterSelectObj?.SetActive(false);
@@ -383,9 +388,19 @@ public partial class GameUI : GameObjectSingleton<GameUI>
 
     public void HideChpaterSelectMode() => chapterSelectObj?.SetActive(false);
 
+    private void FitContents(bool battleMode)
+    {
+        if (contentsArea is not null)
+        {
+            float bottom = battleMode ? 1280f : TabBarTop;
+            contentsArea.SizeDelta = new System.Numerics.Vector2(contentsArea.SizeDelta.X, bottom - DeckBottom);
+        }
+    }
+
     private void LeaveBattleMode()
     {
         tabTopObj?.SetActive(true);
+        FitContents(battleMode: false);
         deckUI?.GameObject.SetActive(true);
         returnBtnObj?.SetActive(true);
         if (DataManager.Instance?.UserData.curStage == 0)

@@ -229,6 +229,24 @@ public class GameUITests
     }
 
     [Fact]
+    public void The_panels_reach_over_the_hidden_tab_bar_in_the_dungeon_and_pvp_modes_and_give_it_back_after()
+    {
+        using GameSceneHost g = Started();
+        float Bottom() => GameUI.DeckBottom + g.Screen.contentsArea!.SizeDelta.Y;
+        Assert.Equal(GameUI.TabBarTop, Bottom());
+
+        g.Screen.ShowDungeonMode();
+        Assert.Equal(1280f, Bottom());
+        g.Screen.HideDungeonMode();
+        Assert.Equal(GameUI.TabBarTop, Bottom());
+
+        g.Screen.ShowPvpMode();
+        Assert.Equal(1280f, Bottom());
+        g.Screen.HidePvpMode();
+        Assert.Equal(GameUI.TabBarTop, Bottom());
+    }
+
+    [Fact]
     public void A_second_coin_gain_replaces_the_first_and_restarts_its_time()
     {
         using GameSceneHost g = Started();
