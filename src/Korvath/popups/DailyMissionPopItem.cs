@@ -64,7 +64,7 @@ public class DailyMissionPopItem : Component
         coinRewardObj?.SetActive(meta.reward_type == RewardType.COIN);
         jewelRewardObj?.SetActive(meta.reward_type == RewardType.JEWEL);
         pieceRewardObj?.SetActive(meta.reward_type == RewardType.PIECE_RANDOM);
-        string count = meta.reward_count.ToString(CultureInfo.InvariantCulture);
+        string count = meta.reward_count.ToString("n0", CultureInfo.InvariantCulture);
         UIText.Set(coinRewardText, count);
         UIText.Set(jewelRewardText, count);
         UIText.Set(pieceRewardText, count);
@@ -75,7 +75,7 @@ public class DailyMissionPopItem : Component
             gageImage.FillAmount = meta.count <= 0 ? 1f : Math.Clamp(data.cur / (float)meta.count, 0f, 1f);
         }
 
-        UIText.Set(gageText, data.cur.ToString(CultureInfo.InvariantCulture) + "/" + meta.count.ToString(CultureInfo.InvariantCulture));
+        UIText.Set(gageText, data.cur.ToString("n0", CultureInfo.InvariantCulture) + "/" + meta.count.ToString("n0", CultureInfo.InvariantCulture));
         bool clear = data.Clear;
         doneObj?.SetActive(data.rewarded);
         getBtnObj?.SetActive(!data.rewarded && clear);
