@@ -33,6 +33,8 @@ public sealed class PlayThroughTests
                 int stone = play.Data.Stone;
                 Player.UseCoupon(play, "STONES");
                 Assert.True(play.Data.Stone > stone, "the stones coupon brought no stones");
+                Player.UseCoupon(play, "PIECES");
+                Player.LevelAndTierUpHero(play);
 
                 // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
                 Player.NextDay(play);

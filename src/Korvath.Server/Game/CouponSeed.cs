@@ -16,6 +16,8 @@ internal static class CouponSeed
         new("TWKORVATHSTART", "starter", [new("COIN", "3000"), new("JEWEL", "200")], null),
         new("TWSTONES", "stones", [new("STONE", "1000")], null),
         new("TWHEROES", "heroes", [new("HERO@10101", "1"), new("PIECE@10201", "15")], null),
+        // Enough pieces of the first starting hero for its first promotion, for testers.
+        new("TWPIECES", "pieces", [new("PIECE@10001", "40")], null),
         new("TWEXPIRED", "expired", [new("COIN", "100")], new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero)),
     ];
 }

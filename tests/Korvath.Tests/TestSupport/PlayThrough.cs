@@ -118,8 +118,17 @@ public sealed class PlayThrough : IDisposable
     public void Tap(GameObject root, string path) => Tap(Named(root, path));
 
     /// <summary>The object at <paramref name="path"/> under <paramref name="root"/>, or else the first active one below it with that name.</summary>
-    public static GameObject Named(GameObject root, string path) =>
-        root.Find(path) ?? FindActive(root, path) ?? throw new InvalidOperationException($"no {path} under {root.Name}");
+    public static GameObject Named(GameObject root, string path)
+    {
+        if (root.Find(path) is { } direct)
+        {
+            return direct;
+        }
+
+        int cut = path.IndexOf('/', StringComparison.Ordinal);
+        GameObject? found = cut < 0 ? FindActive(root, path) : FindActive(root, path[..cut])?.Find(path[(cut + 1)..]);
+        return found ?? throw new InvalidOperationException($"no {path} under {root.Name}");
+    }
 
     private static GameObject? FindActive(GameObject go, string name)
     {

@@ -393,6 +393,40 @@ public static class Player
         play.UntilSaved();
     }
 
+    /// <summary>
+    /// The hero tab: an owned hero's card opened, its attack raised once for coins, and, when its pieces allow, the
+    /// hero promoted a tier for stones; the celebrations closed, back to the board.
+    /// </summary>
+    public static void LevelAndTierUpHero(PlayThrough play)
+    {
+        play.Tap(play.Screen.GameObject, "TabBar/TabHERO");
+        play.Until(() => play.Screen.curTab == Tab.HERO, "the hero tab");
+        play.Seconds(1);
+        ListItem cell = play.Open<ListItem>().First(i => i.Data is { have: true } h && h.Tier < 2 && h.Piece >= TierUpPop.NeedPiece(h));
+        HeroData hero = cell.Data!;
+        play.Tap(cell);
+        HeroPop pop = Popup<HeroPop>(play, "the hero's card");
+        int coin = play.Data.Coin;
+        int atk = hero.atkUpLv;
+        play.Tap(pop.GameObject, "Row0/UpBtn");
+        play.Step(5);
+        Assert.Equal(atk + 1, hero.atkUpLv);
+        Assert.True(play.Data.Coin < coin, "raising the attack cost nothing");
+
+        int stone = play.Data.Stone;
+        int tier = hero.tier;
+        play.Tap(pop.tierUpBtn!);
+        TierUpPop promote = Popup<TierUpPop>(play, "the promotion");
+        play.Tap(promote.GameObject, "UpButton");
+        play.Step(5);
+        Assert.Equal(tier + 1, hero.tier);
+        Assert.True(play.Data.Stone < stone, "the promotion cost no stones");
+        DismissPopups(play);
+        play.Tap(play.Screen.GameObject, "TabBar/TabCARD");
+        play.Until(() => play.Screen.curTab == Tab.CARD, "the board");
+        play.UntilSaved();
+    }
+
     private static (CardItem, CardItem)? MergePair(CardContent board)
     {
         if (board.Cards is not { } cards)
