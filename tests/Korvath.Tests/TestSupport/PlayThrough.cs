@@ -95,7 +95,25 @@ public sealed class PlayThrough : IDisposable
     }
 
     /// <summary>Steps until every request has answered and every save kind is confirmed by the server.</summary>
-    public void UntilSaved() => Until(() => Http.InFlight == 0 && DataManager.Instance is { UnsyncedKinds: 0 }, "the saves to reach the server");
+    public void UntilSaved()
+    {
+        bool saved = World.Host.RunUntil(
+            () =>
+            {
+                if (Http.InFlight == 0 && DataManager.Instance is { UnsyncedKinds: 0 })
+                {
+                    return true;
+                }
+
+                Clock.Advance(TimeSpan.FromSeconds(Frame));
+                return false;
+            },
+            20000,
+            Frame,
+            60);
+        Assert.True(saved, $"the saves did not reach the server: {DataManager.Instance?.UnsyncedKinds} unconfirmed; last answers "
+            + string.Join(", ", Traffic.All.TakeLast(8).Select(e => e.Path + " " + e.Status)));
+    }
 
     /// <summary>The loading indicator takes every touch while it is up or fading: a player waits for it to go.</summary>
     public void UntilNoLoading() => Until(() => Open<LoadingPop>().Count == 0, "the loading indicator to go");
