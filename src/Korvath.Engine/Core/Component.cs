@@ -65,6 +65,14 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for one that nobody waits on or stops by handle (it still
+    /// stops with <see cref="StopAllRoutines"/> and when the object goes inactive): no handle is returned, and the
+    /// scheduler reuses its bookkeeping once it ends, so a routine started on every attack or shot allocates nothing
+    /// of the scheduler's own.
+    /// </summary>
+    public void StartRoutineUnwatched(IEnumerator body) => Routines.StartUnwatched(this, body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Owner == this)
@@ -77,18 +85,7 @@ public abstract class Component
     /// Stops every routine of this component. A routine that calls it runs on to its next wait;
     /// routines started afterwards keep running.
     /// </summary>
-    public void StopAllRoutines()
-    {
-        if (routines is null)
-        {
-            return;
-        }
-
-        foreach (Routine r in routines.ToArray())
-        {
-            r.Stop();
-        }
-    }
+    public void StopAllRoutines() => Routines.StopAllOf(this);
 
     public override string ToString() => $"{GetType().Name} on {Name}";
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Korvath.Engine;
 
 /// <summary>The object world: roots, the lifecycle of components, the update lists and deferred destroys.</summary>
@@ -309,17 +311,34 @@ internal static class World
             return;
         }
 
-        foreach (Component c in go.Components.ToArray())
+        Component[] comps = Borrow(go.Components, out int nc);
+        try
         {
-            if (c.IsActiveAndEnabled && c.awoken)
+            for (int i = 0; i < nc; i++)
             {
-                Guard(c, "event", call);
+                Component c = comps[i];
+                if (c.IsActiveAndEnabled && c.awoken)
+                {
+                    Guard(c, "event", call);
+                }
             }
         }
-
-        foreach (GameObject child in go.Children.ToArray())
+        finally
         {
-            BroadcastTree(child, call);
+            GiveBack(comps, nc);
+        }
+
+        GameObject[] kids = Borrow(go.Children, out int nk);
+        try
+        {
+            for (int i = 0; i < nk; i++)
+            {
+                BroadcastTree(kids[i], call);
+            }
+        }
+        finally
+        {
+            GiveBack(kids, nk);
         }
     }
 
@@ -339,48 +358,100 @@ internal static class World
             return;
         }
 
-        Component[] comps = go.Components.ToArray();
-        foreach (Component c in comps)
+        Component[] comps = Borrow(go.Components, out int nc);
+        try
         {
-            if (c.IsDestroyed || !go.ActiveInHierarchy)
+            for (int i = 0; i < nc; i++)
             {
-                continue;
-            }
+                Component c = comps[i];
+                if (c.IsDestroyed || !go.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-            if (!c.awoken)
-            {
-                WakeComponent(c);
-            }
-            else if (c.Enabled)
-            {
-                EnableComponent(c);
+                if (!c.awoken)
+                {
+                    WakeComponent(c);
+                }
+                else if (c.Enabled)
+                {
+                    EnableComponent(c);
+                }
             }
         }
-
-        foreach (GameObject child in go.Children.ToArray())
+        finally
         {
-            if (child.ActiveSelf)
+            GiveBack(comps, nc);
+        }
+
+        GameObject[] kids = Borrow(go.Children, out int nk);
+        try
+        {
+            for (int i = 0; i < nk; i++)
             {
-                ActivateTree(child);
+                if (kids[i].ActiveSelf)
+                {
+                    ActivateTree(kids[i]);
+                }
             }
+        }
+        finally
+        {
+            GiveBack(kids, nk);
         }
     }
 
     private static void DeactivateTree(GameObject go)
     {
-        foreach (Component c in go.Components.ToArray())
+        Component[] comps = Borrow(go.Components, out int nc);
+        try
         {
-            DisableComponent(c);
-            Routines.StopAllOf(c);
-        }
-
-        foreach (GameObject child in go.Children.ToArray())
-        {
-            if (child.ActiveInHierarchy)
+            for (int i = 0; i < nc; i++)
             {
-                DeactivateTree(child);
+                DisableComponent(comps[i]);
+                Routines.StopAllOf(comps[i]);
             }
         }
+        finally
+        {
+            GiveBack(comps, nc);
+        }
+
+        GameObject[] kids = Borrow(go.Children, out int nk);
+        try
+        {
+            for (int i = 0; i < nk; i++)
+            {
+                if (kids[i].ActiveInHierarchy)
+                {
+                    DeactivateTree(kids[i]);
+                }
+            }
+        }
+        finally
+        {
+            GiveBack(kids, nk);
+        }
+    }
+
+    // A copy of a list to walk while the callbacks it makes may change it, in an array borrowed from the shared
+    // pool so that switching objects on and off allocates nothing once the pool is warm.
+    private static T[] Borrow<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        T[] a = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            a[i] = list[i];
+        }
+
+        return a;
+    }
+
+    private static void GiveBack<T>(T[] a, int count)
+    {
+        Array.Clear(a, 0, count);
+        ArrayPool<T>.Shared.Return(a);
     }
 
     private static void CallDestroy(GameObject go)

@@ -129,11 +129,12 @@ public sealed class SkeletonData
 
     public SkeletonAnimationData? FindAnimation(string name)
     {
-        foreach (SkeletonAnimationData a in Animations)
+        IReadOnlyList<SkeletonAnimationData> all = Animations;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (a.Name == name)
+            if (all[i].Name == name)
             {
-                return a;
+                return all[i];
             }
         }
 
