@@ -1,20 +1,18 @@
 namespace Korvath.Engine;
 
-/// <summary>One animation playing on a track.</summary>
+/// <summary>
+/// One animation playing on a track. An entry is its state's until it ends: from the state's next update after its
+/// End it may be handed out again for a later animation, so keep no reference to it past that.
+/// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, SkeletonAnimationData animation, bool loop)
-    {
-        TrackIndex = track;
-        Animation = animation;
-        Loop = loop;
-    }
+    internal TrackEntry(int track, SkeletonAnimationData animation, bool loop) => Init(track, animation, loop);
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public SkeletonAnimationData Animation { get; }
+    public SkeletonAnimationData Animation { get; private set; } = null!;
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Seconds played since the entry started (not wrapped), in the animation's own time.</summary>
     public float TrackTime { get; set; }
@@ -56,6 +54,22 @@ public sealed class TrackEntry
 
     internal bool Ended;
 
+    internal void Init(int track, SkeletonAnimationData animation, bool loop)
+    {
+        TrackIndex = track;
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0f;
+        TimeScale = 1f;
+        CompletedLoops = 0;
+        Delay = 0f;
+        Ended = false;
+        Start = null;
+        Complete = null;
+        End = null;
+        Event = null;
+    }
+
     internal void RaiseStart() => Start?.Invoke(this);
 
     internal void RaiseComplete() => Complete?.Invoke(this);
@@ -77,6 +91,11 @@ public sealed class AnimationState
 {
     private readonly List<TrackEntry?> tracks = new();
     private readonly List<List<TrackEntry>> queues = new();
+
+    // Ended entries wait in "retired" until the next update, so nothing that is still walking one (an update, a
+    // callback that changes the track twice) can meet it again as a new animation; then they are used again.
+    private readonly List<TrackEntry> retired = new();
+    private readonly Stack<TrackEntry> free = new();
 
     public AnimationState(SkeletonData? data) => Data = data;
 
@@ -125,7 +144,7 @@ public sealed class AnimationState
 
         Grow(track);
         queues[track].Clear();
-        return Begin(track, new TrackEntry(track, anim, loop));
+        return Begin(track, Rent(track, anim, loop));
     }
 
     /// <summary>Queues an animation to start after the current one completes (plus <paramref name="delay"/> seconds).</summary>
@@ -138,7 +157,8 @@ public sealed class AnimationState
         }
 
         Grow(track);
-        var entry = new TrackEntry(track, anim, loop) { Delay = MathF.Max(0f, delay) };
+        TrackEntry entry = Rent(track, anim, loop);
+        entry.Delay = MathF.Max(0f, delay);
         if (tracks[track] is null && queues[track].Count == 0)
         {
             return Begin(track, entry);
@@ -173,6 +193,12 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds (times the time scales), firing events in order.</summary>
     public void Update(float delta)
     {
+        for (int i = 0; i < retired.Count; i++)
+        {
+            free.Push(retired[i]);
+        }
+
+        retired.Clear();
         if (delta <= 0f || !float.IsFinite(delta))
         {
             return;
@@ -337,6 +363,18 @@ public sealed class AnimationState
         e.Ended = true;
         Guard(static t => t.RaiseEnd(), e);
         Guard(End, e);
+        retired.Add(e);
+    }
+
+    private TrackEntry Rent(int track, SkeletonAnimationData anim, bool loop)
+    {
+        if (free.TryPop(out TrackEntry? e))
+        {
+            e.Init(track, anim, loop);
+            return e;
+        }
+
+        return new TrackEntry(track, anim, loop);
     }
 
     private void Fire(TrackEntry e, SkeletonEvent ev)

@@ -82,6 +82,56 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void AnEndedEntryIsUsedAgainOnlyAfterTheNextUpdateAndStartsFresh()
+    {
+        var state = new AnimationState(Data());
+        int oldHandlers = 0;
+        TrackEntry first = state.SetAnimation(0, "attack", false)!;
+        first.TimeScale = 3f;
+        first.Complete += _ => oldHandlers++;
+        state.Update(0.1f);
+        TrackEntry second = state.SetAnimation(0, "idle", true)!;
+        second.Event += (_, _) => oldHandlers++;
+        TrackEntry third = state.SetAnimation(0, "run", true)!;
+        Assert.Equal(3, new HashSet<TrackEntry> { first, second, third }.Count);
+
+        state.Update(0.1f);
+        TrackEntry again = state.SetAnimation(0, "attack", false)!;
+        Assert.True(ReferenceEquals(again, first) || ReferenceEquals(again, second));
+        Assert.Equal(("attack", false, 0f, 1f, 0), (again.Animation.Name, again.Loop, again.TrackTime, again.TimeScale, again.CompletedLoops));
+        state.Update(1f);
+        Assert.True(again.IsComplete);
+        Assert.Equal(0, oldHandlers);
+    }
+
+    [Fact]
+    public void ACallbackThatChangesTheTrackTwiceNeverGetsTheEntryStillPlaying()
+    {
+        var state = new AnimationState(Data());
+        state.SetAnimation(0, "idle", true);
+        state.SetAnimation(0, "run", true);
+        state.Update(0.01f);
+        TrackEntry attack = state.SetAnimation(0, "attack", false)!;
+        TrackEntry? last = null;
+        int hits = 0;
+        state.Event += (_, e) =>
+        {
+            if (e.Name == "hit")
+            {
+                hits++;
+                state.SetAnimation(0, "idle", true);
+                last = state.SetAnimation(0, "run", true);
+            }
+        };
+
+        state.Update(0.3f);
+        Assert.Equal(1, hits);
+        Assert.NotSame(attack, last);
+        Assert.Same(last, state.GetCurrent(0));
+        Assert.Equal(("run", 0f), (last!.Animation.Name, last.TrackTime));
+    }
+
+    [Fact]
     public void TimeScalesSpeedPlaybackUp()
     {
         var state = new AnimationState(Data()) { TimeScale = 2f };
