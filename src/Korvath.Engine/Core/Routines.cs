@@ -54,7 +54,7 @@ public sealed class WaitForFixedUpdate : RoutineWait
 /// <summary>A running routine, owned by the component that started it.</summary>
 public sealed class Routine : RoutineWait
 {
-    internal readonly IEnumerator Body;
+    internal IEnumerator Body;
     internal WaitKind Kind;
     internal double Until;
     internal int SetFrame;
@@ -64,18 +64,37 @@ public sealed class Routine : RoutineWait
     internal Routine? ImplicitChild;
     internal bool Queued;
 
+    // Started without a handle: nobody can wait on it or stop it by reference, so once done it is used again.
+    internal bool Unwatched;
+
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         Body = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>True once the routine has ended, was stopped, or its owner went away.</summary>
     public bool IsDone { get; private set; }
 
     internal bool Stopped { get; private set; }
+
+    internal void Reuse(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+        Kind = WaitKind.NextFrame;
+        Until = 0d;
+        SetFrame = 0;
+        SetFixedStep = 0;
+        Predicate = null;
+        Child = null;
+        ImplicitChild = null;
+        Queued = false;
+        IsDone = false;
+        Stopped = false;
+    }
 
     internal void Stop()
     {
@@ -98,6 +117,10 @@ public sealed class Routine : RoutineWait
 
         IsDone = true;
         Owner.routines?.Remove(this);
+        if (Unwatched)
+        {
+            Routines.Retire(this);
+        }
     }
 }
 
@@ -123,11 +146,40 @@ internal static class Routines
     private static readonly List<Routine> Fixed = new();
     private static readonly List<Routine> FixedIncoming = new();
 
+    // Finished unwatched routines wait in "retired" until the next frame pass has dropped them from every wait
+    // list and no step is still running them; then they serve the next unwatched start.
+    private static readonly List<Routine> Retired = new();
+    private static readonly Stack<Routine> Free = new();
+
+    /// <summary>Ended unwatched routines ready for the next unwatched start.</summary>
+    public static int FreeCount => Free.Count;
+
     public static int WaitingCount => Frame.Count + FrameIncoming.Count + EndOfFrame.Count + EndOfFrameIncoming.Count + Fixed.Count + FixedIncoming.Count;
 
-    public static Routine Start(Component owner, IEnumerator body)
+    public static Routine Start(Component owner, IEnumerator body) => Start(new Routine(owner, body), owner);
+
+    /// <summary>Starts a routine whose handle is never handed out; its bookkeeping object is reused once it ends.</summary>
+    public static void StartUnwatched(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        Routine r;
+        if (Free.TryPop(out Routine? old))
+        {
+            old.Reuse(owner, body);
+            r = old;
+        }
+        else
+        {
+            r = new Routine(owner, body);
+        }
+
+        r.Unwatched = true;
+        Start(r, owner);
+    }
+
+    internal static void Retire(Routine r) => Retired.Add(r);
+
+    private static Routine Start(Routine routine, Component owner)
+    {
         if (owner.IsDestroyed || owner.GameObjectOrNull is not { ActiveInHierarchy: true })
         {
             Log.Error($"routine cannot start: {owner} is inactive or destroyed");
@@ -147,14 +199,21 @@ internal static class Routines
             return;
         }
 
-        foreach (Routine r in c.routines.ToArray())
+        // Stopping takes a routine (and the nested one it waits on) off the list and runs no code, so the list is
+        // walked from its end without a copy; the index only ever falls, whatever a stop removed.
+        List<Routine> list = c.routines;
+        for (int i = list.Count - 1; i >= 0; i = Math.Min(i - 1, list.Count - 1))
         {
-            r.Stop();
+            list[i].Stop();
         }
     }
 
     /// <summary>Resumes routines waiting on frames, seconds and predicates.</summary>
-    public static void RunFrameWaits() => Run(Frame, FrameIncoming);
+    public static void RunFrameWaits()
+    {
+        Run(Frame, FrameIncoming);
+        ReleaseRetired();
+    }
 
     public static void RunEndOfFrame() => Run(EndOfFrame, EndOfFrameIncoming);
 
@@ -168,6 +227,26 @@ internal static class Routines
         EndOfFrameIncoming.Clear();
         Fixed.Clear();
         FixedIncoming.Clear();
+        Retired.Clear();
+        Free.Clear();
+    }
+
+    private static void ReleaseRetired()
+    {
+        int write = 0;
+        for (int i = 0; i < Retired.Count; i++)
+        {
+            Routine r = Retired[i];
+            if (r.Queued)
+            {
+                Retired[write++] = r;
+                continue;
+            }
+
+            Free.Push(r);
+        }
+
+        Retired.RemoveRange(write, Retired.Count - write);
     }
 
     private static void Run(List<Routine> list, List<Routine> incoming)

@@ -120,6 +120,42 @@ public class RoutineTests
         Assert.Equal(["other:0@1", "s:before", "s:after-stop", "late:0@1", "late:1@2", "late:2@3"], Strip(p.Journal, 1));
     }
 
+    [Fact]
+    public void Unwatched_routines_run_and_stop_like_watched_ones_and_an_ended_one_serves_the_next_start()
+    {
+        using var host = HeadlessHost.Start();
+        Probe p = new GameObject("host").AddComponent<Probe>();
+        host.Step();
+        p.Journal.Clear();
+        p.StartRoutineUnwatched(p.Steps("a", null, null));
+        host.Step(3);
+        Assert.Equal(1, Routines.FreeCount);
+
+        p.StartRoutineUnwatched(p.Steps("b", null, null, null));
+        Assert.Equal(0, Routines.FreeCount);
+        host.Step();
+        p.StopAllRoutines();
+        host.Step(3);
+        Assert.Equal(1, Routines.FreeCount);
+
+        // A routine that stops itself and starts another in the same step is still running: the new one must not
+        // be handed its object.
+        IEnumerator Stopper()
+        {
+            p.Journal.Add("s:before");
+            p.StopAllRoutines();
+            p.StartRoutineUnwatched(p.Steps("late", null, null));
+            yield return null;
+            p.Journal.Add("s:never");
+        }
+
+        p.StartRoutineUnwatched(Stopper());
+        host.Step(4);
+        string[] names = p.Journal.Where(j => !j.StartsWith("p.", StringComparison.Ordinal)).Select(j => j.Split('@')[0]).ToArray();
+        Assert.Equal(["a:0", "a:1", "a:2", "b:0", "b:1", "s:before", "late:0", "late:1", "late:2"], names);
+        Assert.Equal(0, Routines.WaitingCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

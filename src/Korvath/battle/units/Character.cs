@@ -256,18 +256,16 @@ public class Character : Component, ITargetable
         rangeShootTarget = target.GetTransform();
         isPlayingAttack = true;
         loop = false;
-        IEnumerator swing = PlayAnim(attackAnim, speed);
-        while (swing.MoveNext())
+        if (BeginAnim(attackAnim, speed))
         {
-            yield return swing.Current;
+            yield return animWait;
         }
 
         isPlayingAttack = false;
         loop = true;
-        IEnumerator rest = PlayAnim(idleAnim, speed);
-        while (rest.MoveNext())
+        if (BeginAnim(idleAnim, speed))
         {
-            yield return rest.Current;
+            yield return animWait;
         }
     }
 
@@ -336,11 +334,20 @@ public class Character : Component, ITargetable
     /// </summary>
     protected IEnumerator PlayAnim(string animationName, float duration)
     {
+        if (BeginAnim(animationName, duration))
+        {
+            yield return animWait;
+        }
+    }
+
+    /// <summary>The first step of <see cref="PlayAnim"/>: starts the animation and sets the wait; false when it is missing.</summary>
+    private bool BeginAnim(string animationName, float duration)
+    {
         SkeletonAnimationData? anim = FindAnimation(animationName);
         if (anim is null || skeletonAnimation is null)
         {
             Debug.LogError(Name + " PlayAnim " + animationName + " is not found.");
-            yield break;
+            return false;
         }
 
         float scale = AnimTimeScale(anim.Duration, duration);
@@ -349,7 +356,7 @@ public class Character : Component, ITargetable
 
         // One wait object serves every routine of the unit: a wait takes its seconds when it is yielded.
         animWait.Seconds = anim.Duration / scale;
-        yield return animWait;
+        return true;
     }
 
     /// <summary>
@@ -365,7 +372,7 @@ public class Character : Component, ITargetable
             return;
         }
 
-        StartRoutine(PlayAnim(animationName, 1f));
+        StartRoutineUnwatched(PlayAnim(animationName, 1f));
     }
 
     /// <summary>The time scale that fits an animation of <paramref name="length"/> seconds into <paramref name="duration"/>.</summary>
@@ -461,7 +468,7 @@ public class Character : Component, ITargetable
                     StopAllRoutines();
                     isPlayingAttack = false;
                     isPlayingDamaged = false;
-                    StartRoutine(PlayAttack(GetAttackSpeed()));
+                    StartRoutineUnwatched(PlayAttack(GetAttackSpeed()));
                     ResetAttackTime();
                 }
 

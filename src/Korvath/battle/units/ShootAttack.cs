@@ -77,10 +77,10 @@ public class ShootAttack : Component
         switch (shootType)
         {
             case ShootType.BULLET:
-                StartRoutine(Bullet(onHit));
+                StartRoutineUnwatched(Bullet(onHit));
                 break;
             case ShootType.LINE:
-                StartRoutine(Line(onHit));
+                StartRoutineUnwatched(Line(onHit));
                 break;
             case ShootType.ARC:
                 Vector2 p0 = ShootPos;
@@ -88,7 +88,7 @@ public class ShootAttack : Component
                 arcPoints[0] = p0;
                 arcPoints[2] = t + new Vector2(0f, 0.5f);
                 arcPoints[1] = ArcControlPoint(p0, t);
-                StartRoutine(Arc(onHit));
+                StartRoutineUnwatched(Arc(onHit));
                 break;
         }
     }
