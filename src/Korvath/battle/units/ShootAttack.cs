@@ -141,13 +141,9 @@ public class ShootAttack : Component
             {
                 ShotsInFlight--;
                 onHit?.Invoke();
-                if (sp is not null)
+                if (sp?.StartDamage() is { } hit)
                 {
-                    IEnumerator hit = sp.PlayDamage();
-                    while (hit.MoveNext())
-                    {
-                        yield return hit.Current;
-                    }
+                    yield return hit;
                 }
 
                 Release(projectile);
@@ -193,13 +189,9 @@ public class ShootAttack : Component
             {
                 ShotsInFlight--;
                 onHit?.Invoke();
-                if (sp is not null)
+                if (sp?.StartDamage() is { } hit)
                 {
-                    IEnumerator hit = sp.PlayDamage();
-                    while (hit.MoveNext())
-                    {
-                        yield return hit.Current;
-                    }
+                    yield return hit;
                 }
 
                 Release(projectile);
