@@ -124,6 +124,65 @@ public class EngineResetTests
         Assert.Equal(["a", "b"], calls);
     }
 
+    [Fact]
+    public void An_answer_to_a_request_sent_before_a_reset_reaches_nothing_in_the_new_world()
+    {
+        var held = new Gate();
+        Http.UseHandler(held);
+        try
+        {
+            using (HeadlessHost first = HeadlessHost.Start())
+            {
+                bool oldAnswered = false;
+                Http.Send(HttpRequestData.Get("http://127.0.0.1:9/held"), _ => oldAnswered = true);
+                Assert.True(held.Arrived.Wait(TimeSpan.FromSeconds(10)));
+                Assert.Equal(1, Http.InFlight);
+
+                using HeadlessHost second = HeadlessHost.Start();
+                held.Release.SetResult();
+                Assert.True(SpinWait.SpinUntil(() => held.Answered, TimeSpan.FromSeconds(10)));
+                Thread.Sleep(50);
+                second.Step(3);
+                Assert.False(oldAnswered);
+                Assert.Equal(0, Http.InFlight);
+
+                // The new world's own request is counted and answered as ever.
+                bool answered = false;
+                Http.Send(HttpRequestData.Get("http://127.0.0.1:9/now"), _ => answered = true);
+                Assert.True(second.RunUntil(() => answered, maxFrames: 100000, maxWallSeconds: 10));
+                Assert.Equal(0, Http.InFlight);
+            }
+        }
+        finally
+        {
+            Http.UseHandler(null);
+        }
+    }
+
+    /// <summary>Holds the first request until released; answers the others at once.</summary>
+    private sealed class Gate : HttpMessageHandler
+    {
+        private int seen;
+
+        public ManualResetEventSlim Arrived { get; } = new();
+
+        public TaskCompletionSource Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public volatile bool Answered;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (Interlocked.Increment(ref seen) == 1)
+            {
+                Arrived.Set();
+                await Release.Task.ConfigureAwait(false);
+                Answered = true;
+            }
+
+            return new HttpResponseMessage(System.Net.HttpStatusCode.OK);
+        }
+    }
+
     /// <summary>Answers every call with the default value.</summary>
     public class Stand : DispatchProxy
     {
