@@ -103,7 +103,7 @@ public partial class GameUI
         }
 
         // 15: the top bar's rank in the new league.
-        if (SpecDataManager.Instance?.LeagueDatas.Find(l => l.id == user.league) is { } league && NetworkManager.Instance is { IsReady: true } net)
+        if (FindLeague(user.league) is { } league && NetworkManager.Instance is { IsReady: true } net)
         {
             net.GetBPRanking(league.key ?? string.Empty, (state, answer) =>
             {
@@ -154,5 +154,23 @@ public partial class GameUI
         {
             LeaguePop.ShowPop();
         }
+    }
+
+    // A plain loop rather than a lambda: a lambda here would capture the player's record, and the closure would be
+    // made on every frame this check runs, not only on the day it changes.
+    private static LeagueMetaData? FindLeague(int id)
+    {
+        if (SpecDataManager.Instance?.LeagueDatas is { } rows)
+        {
+            foreach (LeagueMetaData row in rows)
+            {
+                if (row.id == id)
+                {
+                    return row;
+                }
+            }
+        }
+
+        return null;
     }
 }
