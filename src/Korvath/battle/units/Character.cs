@@ -66,6 +66,8 @@ public class Character : Component, ITargetable
     protected bool loop = true;
 
     private readonly WaitForSeconds animWait = new(0f);
+    private bool? ownAttack;
+    private AttackSteps? attackSteps;
     private long curHpValue;
     private long maxHpValue;
     private bool subscribed;
@@ -247,26 +249,123 @@ public class Character : Component, ITargetable
     /// <summary>The attack routine: the attack animation fitted to <paramref name="speed"/> seconds, then idle.</summary>
     public virtual IEnumerator PlayAttack(float speed)
     {
-        if (state == CharacterState.DIE || target is null)
+        Swing swing = BeginSwing(speed);
+        if (swing == Swing.None)
         {
             yield break;
+        }
+
+        if (swing == Swing.Waiting)
+        {
+            yield return animWait;
+        }
+
+        if (BeginRest(speed))
+        {
+            yield return animWait;
+        }
+    }
+
+    private enum Swing
+    {
+        None,
+        Waiting,
+        NoAnimation,
+    }
+
+    /// <summary>The first part of <see cref="PlayAttack"/>: the skill check and the swing's animation.</summary>
+    private Swing BeginSwing(float speed)
+    {
+        if (state == CharacterState.DIE || target is null)
+        {
+            return Swing.None;
         }
 
         CheckSkill();
         rangeShootTarget = target.GetTransform();
         isPlayingAttack = true;
         loop = false;
-        if (BeginAnim(attackAnim, speed))
-        {
-            yield return animWait;
-        }
+        return BeginAnim(attackAnim, speed) ? Swing.Waiting : Swing.NoAnimation;
+    }
 
+    /// <summary>The second part of <see cref="PlayAttack"/>: the swing is over, idle until the next one.</summary>
+    private bool BeginRest(float speed)
+    {
         isPlayingAttack = false;
         loop = true;
-        if (BeginAnim(idleAnim, speed))
+        return BeginAnim(idleAnim, speed);
+    }
+
+    /// <summary>
+    /// The routine body for the next attack: <see cref="PlayAttack"/> where a kind class changes it, else one object
+    /// of the unit's own that runs the same steps and is used again for every attack. Call it only right after
+    /// <see cref="Component.StopAllRoutines"/>, which ends the run of the attack before.
+    /// </summary>
+    private IEnumerator NextAttack(float speed)
+    {
+        ownAttack ??= GetType().GetMethod(nameof(PlayAttack), [typeof(float)])?.DeclaringType == typeof(Character);
+        if (ownAttack != true)
         {
-            yield return animWait;
+            return PlayAttack(speed);
         }
+
+        attackSteps ??= new AttackSteps(this);
+        attackSteps.Restart(speed);
+        return attackSteps;
+    }
+
+    /// <summary><see cref="PlayAttack"/> of the base unit, as an object that can be started again.</summary>
+    private sealed class AttackSteps : IEnumerator
+    {
+        private readonly Character unit;
+        private float speed;
+        private int step = -1;
+
+        public AttackSteps(Character unit) => this.unit = unit;
+
+        public object Current => unit.animWait;
+
+        public void Restart(float speed)
+        {
+            this.speed = speed;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = -1;
+                    Swing swing = unit.BeginSwing(speed);
+                    if (swing == Swing.None)
+                    {
+                        return false;
+                    }
+
+                    if (swing == Swing.Waiting)
+                    {
+                        step = 1;
+                        return true;
+                    }
+
+                    goto case 1;
+                case 1:
+                    step = -1;
+                    if (unit.BeginRest(speed))
+                    {
+                        step = 2;
+                        return true;
+                    }
+
+                    return false;
+                default:
+                    step = -1;
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>The bar's horizontal scale is the remaining fraction of hit points.</summary>
@@ -468,7 +567,7 @@ public class Character : Component, ITargetable
                     StopAllRoutines();
                     isPlayingAttack = false;
                     isPlayingDamaged = false;
-                    StartRoutineUnwatched(PlayAttack(GetAttackSpeed()));
+                    StartRoutineUnwatched(NextAttack(GetAttackSpeed()));
                     ResetAttackTime();
                 }
 
