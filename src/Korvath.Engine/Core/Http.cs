@@ -78,7 +78,9 @@ public static class Http
 
         // Even the start of a request (the message, the connection pool, the first use of the client) runs on a
         // worker thread, so that no frame waits for it.
-        _ = Task.Run(() => SendAsync(request)).ContinueWith(
+        // The transport is the one in use when the request is sent, not whichever is in use when the worker gets to it.
+        HttpClient through = client;
+        _ = Task.Run(() => SendAsync(through, request)).ContinueWith(
             t =>
             {
                 HttpResponseData r = t.IsCompletedSuccessfully ? t.Result : new HttpResponseData { Error = t.Exception?.GetBaseException().Message ?? "failed" };
@@ -96,7 +98,9 @@ public static class Http
             TaskScheduler.Default);
     }
 
-    public static async Task<HttpResponseData> SendAsync(HttpRequestData request)
+    public static Task<HttpResponseData> SendAsync(HttpRequestData request) => SendAsync(client, request);
+
+    private static async Task<HttpResponseData> SendAsync(HttpClient transport, HttpRequestData request)
     {
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.001f, request.TimeoutSeconds)));
         try
@@ -116,7 +120,7 @@ public static class Http
                 }
             }
 
-            using HttpResponseMessage resp = await client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            using HttpResponseMessage resp = await transport.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             long max = Math.Max(0, request.MaxResponseBytes);
             if (resp.Content.Headers.ContentLength > max)
             {
