@@ -135,4 +135,32 @@ public class ShootAttackTests
         Assert.Contains("second", hits);
         Assert.Same(second, sa.target);
     }
+
+    [Fact]
+    public void Arcs_fired_after_earlier_ones_landed_or_were_cut_short_each_call_back_once()
+    {
+        using var w = new BattleWorld();
+        (ShootAttack sa, GameObject t) = Range(w, ShootType.ARC, new Vector2(0f, 2f), new Vector2(3f, 2f));
+        var hits = new List<int>();
+        sa.ShootToTarget(t, () => hits.Add(1));
+        sa.ShootToTarget(t, () => hits.Add(2));
+        w.Step(90);
+        Assert.Equal([1, 2], hits);
+
+        // Cut short: the shooter goes inactive in flight, so those two never land.
+        sa.ShootToTarget(t, () => hits.Add(3));
+        sa.ShootToTarget(t, () => hits.Add(4));
+        w.Step(3);
+        sa.GameObject.SetActive(false);
+        w.Step(90);
+        sa.GameObject.SetActive(true);
+        w.Step();
+        foreach (int n in new[] { 5, 6, 7 })
+        {
+            sa.ShootToTarget(t, () => hits.Add(n));
+        }
+
+        w.Step(90);
+        Assert.Equal([1, 2, 5, 6, 7], hits);
+    }
 }

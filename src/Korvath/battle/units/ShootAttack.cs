@@ -36,6 +36,7 @@ public class ShootAttack : Component
 
     // Projectiles that have landed wait here, hidden, for the next shot: a fight fires thousands of them.
     private readonly Stack<GameObject> spare = new();
+    private readonly Stack<ArcFlight> spareArcs = new();
     private string? flyAnim;
 
     /// <summary>Shots fired and not yet arrived or dropped.</summary>
@@ -88,7 +89,7 @@ public class ShootAttack : Component
                 arcPoints[0] = p0;
                 arcPoints[2] = t + new Vector2(0f, 0.5f);
                 arcPoints[1] = ArcControlPoint(p0, t);
-                StartRoutineUnwatched(Arc(onHit));
+                StartRoutineUnwatched(NextArc(onHit));
                 break;
         }
     }
@@ -170,59 +171,137 @@ public class ShootAttack : Component
         }
     }
 
-    private IEnumerator Arc(Action? onHit)
+    /// <summary>An arc flight for the next shot: one that has landed, else a new one.</summary>
+    private IEnumerator NextArc(Action? onHit)
     {
-        ShotsInFlight++;
-        GameObject? projectile = MakeProjectile(arcPoints[0], out SkeletonProjectile? sp);
-        float duration = Vector2.Distance(arcPoints[0], arcPoints[2]) / ShotSpeed;
-        float elapsed = 0f;
-        float t = duration > 0f ? 0f : 1f;
-        if (projectile is not null)
+        ArcFlight flight = spareArcs.Count > 0 ? spareArcs.Pop() : new ArcFlight(this);
+        flight.Begin(onHit);
+        return flight;
+    }
+
+    /// <summary>
+    /// One arrow or stone along the arc, as a routine body that can be started again: it flies to the target (or
+    /// ends when the target has gone), plays the projectile's hit animation, and once it has run to its end waits
+    /// among the spare flights. A flight stopped on the way is simply left behind.
+    /// </summary>
+    private sealed class ArcFlight : IEnumerator
+    {
+        private readonly ShootAttack shot;
+        private Action? onHit;
+        private GameObject? projectile;
+        private SkeletonProjectile? sp;
+        private float duration;
+        private float elapsed;
+        private float t;
+        private int step = -1;
+        private object? current;
+
+        public ArcFlight(ShootAttack shot) => this.shot = shot;
+
+        public object? Current => current;
+
+        public void Begin(Action? onHit)
         {
-            projectile.Rotation = Angle(arcPoints[1] - arcPoints[0]);
-            prevPosition = new Vector2(projectile.Position.X, projectile.Position.Y);
+            this.onHit = onHit;
+            step = 0;
         }
 
-        while (true)
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = -1;
+                    Launch();
+                    return Fly();
+                case 1:
+                    step = -1;
+                    return Fly();
+                case 2:
+                    step = -1;
+                    shot.Release(projectile);
+                    return Landed();
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private void Launch()
+        {
+            Vector2[] arc = shot.arcPoints;
+            shot.ShotsInFlight++;
+            projectile = shot.MakeProjectile(arc[0], out sp);
+            duration = Vector2.Distance(arc[0], arc[2]) / ShotSpeed;
+            elapsed = 0f;
+            t = duration > 0f ? 0f : 1f;
+            if (projectile is not null)
+            {
+                projectile.Rotation = Angle(arc[1] - arc[0]);
+                shot.prevPosition = new Vector2(projectile.Position.X, projectile.Position.Y);
+            }
+        }
+
+        // One pass of the flight: true with a wait to yield, false when the flight is over.
+        private bool Fly()
         {
             if (t >= 1f || float.IsNaN(t))
             {
-                ShotsInFlight--;
+                shot.ShotsInFlight--;
                 onHit?.Invoke();
                 if (sp?.StartDamage() is { } hit)
                 {
-                    yield return hit;
+                    current = hit;
+                    step = 2;
+                    return true;
                 }
 
-                Release(projectile);
-                yield break;
+                shot.Release(projectile);
+                return Landed();
             }
 
+            GameObject? target = shot.target;
             if (target is null || target.IsDestroyed)
             {
-                ShotsInFlight--;
-                Release(projectile);
-                yield break;
+                shot.ShotsInFlight--;
+                shot.Release(projectile);
+                return Landed();
             }
 
+            Vector2[] arc = shot.arcPoints;
             float dt = Time.DeltaTime;
             elapsed += dt;
             t = elapsed / duration;
-            arcPoints[2] = Pos2(target) + new Vector2(0f, 0.5f);
-            Vector2 at = MathX.Lerp(MathX.Lerp(arcPoints[0], arcPoints[1], t), MathX.Lerp(arcPoints[1], arcPoints[2], t), t);
+            arc[2] = Pos2(target) + new Vector2(0f, 0.5f);
+            Vector2 at = MathX.Lerp(MathX.Lerp(arc[0], arc[1], t), MathX.Lerp(arc[1], arc[2], t), t);
             if (projectile is not null)
             {
                 projectile.Position = new Vector3(at, 0f);
-                Vector2 d = at - prevPosition;
+                Vector2 d = at - shot.prevPosition;
                 float heading = Angle(d);
                 if (heading != 0f)
                 {
                     projectile.Rotation = MathX.LerpAngle(projectile.Rotation, heading, dt * 20f);
-                    prevPosition = at;
+                    shot.prevPosition = at;
                 }
             }
 
-            yield return WaitForEndOfFrame.Instance;
+            current = WaitForEndOfFrame.Instance;
+            step = 1;
+            return true;
+        }
+
+        // The flight has run to its end: nothing will step it again, so it can serve the next shot.
+        private bool Landed()
+        {
+            onHit = null;
+            projectile = null;
+            sp = null;
+            current = null;
+            step = -1;
+            shot.spareArcs.Push(this);
+            return false;
         }
     }
 
