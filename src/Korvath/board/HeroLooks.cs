@@ -111,6 +111,47 @@ public static partial class HeroLooks
         }
     }
 
+    /// <summary>The piece count against the need, its gauge (full when nothing is needed), the piece icon and the not-enough guide.</summary>
+    public static void ShowPieces(HeroData data, int need, Label? pieceText, Image? pieceGage, Image? pieceImg, Label? guideText)
+    {
+        SetText(pieceText, Plain(data.Piece) + "/" + Plain(need));
+        if (pieceGage is not null)
+        {
+            pieceGage.FillAmount = need > 0 ? Math.Clamp((float)data.Piece / need, 0f, 1f) : 1f;
+        }
+
+        SetSprite(pieceImg, ImageManager.Instance?.GetHeroPieceSprite(data.id));
+        guideText?.GameObject.SetActive(data.Piece < need);
+    }
+
+    /// <summary>Whether the hero's pieces and the player's stones cover a step; says which is short when not.</summary>
+    public static bool CanPay(HeroData data, DataManager dm, int need, int price)
+    {
+        if (data.Piece < need)
+        {
+            Toast(LanguageID.MSG_STONE_NOT_PIECE);
+            return false;
+        }
+
+        if (dm.Stone < price)
+        {
+            Toast(LanguageID.MSG_STONE_NOT_ENOUGH, LanguageID.MSG_STONE_GET_GUIDE);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Takes the pieces and stones of a step already applied to the hero, saves, and refreshes the hero popup and the main screen.</summary>
+    public static void Pay(HeroData data, DataManager dm, int need, int price)
+    {
+        data.Piece -= need;
+        dm.UseStone(price);
+        dm.SaveData(DataType.User | DataType.Hero, true);
+        HeroPop.Instance?.RefreshData();
+        GameUI.Instance?.RefreshData(false);
+    }
+
     // Template building, in pixels from the parent's top-left corner, y growing down.
 
     internal static GameObject At(GameObject parent, string name, float x, float y, float w, float h)

@@ -78,14 +78,7 @@ public partial class PowerUpPop : UEPopup
         HeroLooks.SetText(power2Text, "+" + HeroLooks.Plain(data.Pow + 1));
 
         int need = NeedPiece(data);
-        HeroLooks.SetText(pieceText, HeroLooks.Plain(data.Piece) + "/" + HeroLooks.Plain(need));
-        if (pieceGage is not null)
-        {
-            pieceGage.FillAmount = need > 0 ? Math.Clamp((float)data.Piece / need, 0f, 1f) : 1f;
-        }
-
-        HeroLooks.SetSprite(pieceImg, images?.GetHeroPieceSprite(data.id));
-        guideText?.GameObject.SetActive(data.Piece < need);
+        HeroLooks.ShowPieces(data, need, pieceText, pieceGage, pieceImg, guideText);
         HeroLooks.SetText(bpText, HeroLooks.N0(data.GetBattlePoint()));
         HeroLooks.SetText(upPriceText, HeroLooks.N0(Price(data)));
         HeroLooks.SetText(stoneText, HeroLooks.N0(DataManager.Instance?.Stone ?? 0));
@@ -102,24 +95,13 @@ public partial class PowerUpPop : UEPopup
 
         int need = NeedPiece(data);
         int price = Price(data);
-        if (data.Piece < need)
+        if (!HeroLooks.CanPay(data, dm, need, price))
         {
-            HeroLooks.Toast(LanguageID.MSG_STONE_NOT_PIECE);
-            return;
-        }
-
-        if (dm.Stone < price)
-        {
-            HeroLooks.Toast(LanguageID.MSG_STONE_NOT_ENOUGH, LanguageID.MSG_STONE_GET_GUIDE);
             return;
         }
 
         data.Pow += 1;
-        data.Piece -= need;
-        dm.UseStone(price);
-        dm.SaveData(DataType.User | DataType.Hero, true);
-        HeroPop.Instance?.RefreshData();
-        GameUI.Instance?.RefreshData(false);
+        HeroLooks.Pay(data, dm, need, price);
         HeroLooks.Toast(LanguageID.MSG_SUCCESS_POWER_UP);
         Hide(DEFAULT_TWEEN_DURATION, true);
     }

@@ -94,14 +94,7 @@ public partial class TierUpPop : UEPopup
         HeroLooks.SetText(tier2Text, StringUtil.GetTierString(tier + 1));
 
         int need = NeedPiece(data);
-        HeroLooks.SetText(pieceText, HeroLooks.Plain(data.Piece) + "/" + HeroLooks.Plain(need));
-        if (pieceGage is not null)
-        {
-            pieceGage.FillAmount = need > 0 ? Math.Clamp((float)data.Piece / need, 0f, 1f) : 1f;
-        }
-
-        HeroLooks.SetSprite(pieceImg, images?.GetHeroPieceSprite(data.id));
-        guideText?.GameObject.SetActive(data.Piece < need);
+        HeroLooks.ShowPieces(data, need, pieceText, pieceGage, pieceImg, guideText);
 
         HeroLooks.SetText(bpText, HeroLooks.N0(data.GetBattlePoint()));
         HeroLooks.SetText(bpUpText, "▶" + HeroLooks.N0(data.GetNextTierBattlePoint()));
@@ -141,24 +134,13 @@ public partial class TierUpPop : UEPopup
 
         int need = NeedPiece(data);
         int price = Price(data);
-        if (data.Piece < need)
+        if (!HeroLooks.CanPay(data, dm, need, price))
         {
-            HeroLooks.Toast(LanguageID.MSG_STONE_NOT_PIECE);
-            return;
-        }
-
-        if (dm.Stone < price)
-        {
-            HeroLooks.Toast(LanguageID.MSG_STONE_NOT_ENOUGH, LanguageID.MSG_STONE_GET_GUIDE);
             return;
         }
 
         data.Tier += 1;
-        data.Piece -= need;
-        dm.UseStone(price);
-        dm.SaveData(DataType.User | DataType.Hero, true);
-        HeroPop.Instance?.RefreshData();
-        GameUI.Instance?.RefreshData(false);
+        HeroLooks.Pay(data, dm, need, price);
         HeroTierUpPop.ShowPop(data.id);
         Hide(DEFAULT_TWEEN_DURATION, true);
         if (ChapterManager.Instance is { } scene)
