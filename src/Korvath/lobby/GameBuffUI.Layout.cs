@@ -26,10 +26,16 @@ public partial class GameBuffUI
         tap.ReactionType = UEReactionType.Jelly;
         tap.OnClick.AddListener(ui.OnClickBuff);
 
-        GameObject guide = LobbyLayout.BoxAt(button, "Guide", -226f, 14f, 214f, 62f, PlaceholderStyle.Hex("#FFF4D6"), "panel");
-        Label text = LobbyLayout.Text(guide, "Text", "Tap for double speed!", 17f, PopupLayout.Ink, TextAnchor.MiddleCenter, 10f, 4f, 194f, 54f, outline: false);
-        text.Wrap = true;
-        LobbyLayout.Text(guide, "Arrow", "▶", 22f, PlaceholderStyle.Hex("#FFF4D6"), TextAnchor.MiddleCenter, 206f, 18f, 24f, 26f, outline: false);
+        // A one-line bubble at the button's top edge, pointing at it: it keeps to the sky above the fighting line
+        // (health bars and damage numbers sit lower, a boss's bar at the button's height further right) and sits
+        // just below the return-to-base guide, which ends a few points above the button.
+        GameObject guide = LobbyLayout.BoxAt(button, "Guide", -276f, -14f, 260f, 36f, PlaceholderStyle.Hex("#FFF4D6"), "panel");
+        Label text = LobbyLayout.Text(guide, "Text", "Tap for double speed!", 17f, PopupLayout.Ink, TextAnchor.MiddleCenter, 8f, 1f, 244f, 34f, outline: false);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = 12f;
+        text.MaxSize = 17f;
+        LobbyLayout.Text(guide, "Arrow", "▶", 20f, PlaceholderStyle.Hex("#FFF4D6"), TextAnchor.MiddleCenter, 252f, 6f, 22f, 24f, outline: false);
         if (LanguageManager.Instance is { } lm)
         {
             text.Text = lm.GetUIText(UILanguageID.UI_GAME_GUIDE_BUFF);
