@@ -63,6 +63,31 @@ public static class DeckRules
         }
     }
 
+    /// <summary>Puts a hero in the first empty slot through <paramref name="fill"/>; with no empty slot, says so. Returns whether a slot took it.</summary>
+    public static bool Join<TSlot>(List<TSlot> slots, Action<TSlot> fill)
+        where TSlot : DeckSlotCell
+    {
+        TSlot? empty = slots.Find(s => s.Data is null);
+        if (empty is null)
+        {
+            HeroLooks.Toast(LanguageID.MSG_NO_EMPTY_SLOT);
+            return false;
+        }
+
+        fill(empty);
+        return true;
+    }
+
+    /// <summary>Redraws every list cell (after the slots changed, so the chosen marks follow).</summary>
+    public static void RefreshAll<TCell>(List<TCell> cells)
+        where TCell : DeckListCell
+    {
+        foreach (TCell cell in cells)
+        {
+            cell.RefreshData();
+        }
+    }
+
     public static bool IsSelected<TSlot>(List<TSlot> slots, HeroData data)
         where TSlot : DeckSlotCell => slots.Exists(s => s.Data is { } h && h.id == data.id);
 

@@ -82,11 +82,7 @@ public partial class DungeonStartPop : UEPopup
 
     public void SlotUpdated()
     {
-        foreach (DungeonStartPopListItem item in items)
-        {
-            item.RefreshData();
-        }
-
+        DeckRules.RefreshAll(items);
         UpdateLeaderSkillInfo();
     }
 
@@ -94,15 +90,10 @@ public partial class DungeonStartPop : UEPopup
 
     public void JoinHero(HeroData data)
     {
-        DungeonStartPopSlotItem? empty = slots.Find(s => s.Data is null);
-        if (empty is null)
+        if (DeckRules.Join(slots, slot => slot.SetData(this, data)))
         {
-            HeroLooks.Toast(LanguageID.MSG_NO_EMPTY_SLOT);
-            return;
+            SlotUpdated();
         }
-
-        empty.SetData(this, data);
-        SlotUpdated();
     }
 
     public void OnClickStart()

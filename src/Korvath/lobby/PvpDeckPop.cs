@@ -75,11 +75,7 @@ public partial class PvpDeckPop : UEPopup, IDeckPop
 
     public void SlotUpdated()
     {
-        foreach (StartPopListItem item in items)
-        {
-            item.RefreshData();
-        }
-
+        DeckRules.RefreshAll(items);
         UpdateLeaderSkillInfo();
     }
 
@@ -87,15 +83,10 @@ public partial class PvpDeckPop : UEPopup, IDeckPop
 
     public void JoinHero(HeroData data)
     {
-        StartPopSlotItem? empty = slots.Find(s => s.Data is null);
-        if (empty is null)
+        if (DeckRules.Join(slots, slot => slot.SetData(this, data)))
         {
-            HeroLooks.Toast(LanguageID.MSG_NO_EMPTY_SLOT);
-            return;
+            SlotUpdated();
         }
-
-        empty.SetData(this, data);
-        SlotUpdated();
     }
 
     public void OnClickSave()

@@ -85,11 +85,7 @@ public partial class StartPop : UEPopup, IDeckPop
 
     public void SlotUpdated()
     {
-        foreach (StartPopListItem item in items)
-        {
-            item.RefreshData();
-        }
-
+        DeckRules.RefreshAll(items);
         UpdateLeaderSkillInfo();
     }
 
@@ -97,15 +93,10 @@ public partial class StartPop : UEPopup, IDeckPop
 
     public void JoinHero(HeroData data)
     {
-        StartPopSlotItem? empty = slots.Find(s => s.Data is null);
-        if (empty is null)
+        if (DeckRules.Join(slots, slot => slot.SetData(this, data)))
         {
-            HeroLooks.Toast(LanguageID.MSG_NO_EMPTY_SLOT);
-            return;
+            SlotUpdated();
         }
-
-        empty.SetData(this, data);
-        SlotUpdated();
     }
 
     public void OnClickStart()
