@@ -39,20 +39,7 @@ public partial class BPRankingItem : UEListComponent
             profileImage.Sprite = heroes.Count > 0 ? ImageManager.Instance?.GetHeroSprite(heroes[0].id, heroes[0].tier) : null;
         }
 
-        rank1Obj?.SetActive(row.rank == 1);
-        rank2Obj?.SetActive(row.rank == 2);
-        rank3Obj?.SetActive(row.rank == 3);
-        if (rankingText is not null)
-        {
-            rankingText.Text = RankingLook.RankText(row.rank);
-            RankingLook.Font(rankingText);
-        }
-
-        if (nameText is not null)
-        {
-            nameText.Text = row.nickname ?? string.Empty;
-            RankingLook.Font(nameText);
-        }
+        RankingLook.ShowRank(row.rank, row.nickname, rank1Obj, rank2Obj, rank3Obj, rankingText, nameText);
 
         if (bpText is not null)
         {

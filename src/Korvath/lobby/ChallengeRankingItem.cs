@@ -47,20 +47,7 @@ public partial class ChallengeRankingItem : UEListComponent
             leagueImage.SetNativeSize();
         }
 
-        rank1Obj?.SetActive(row.rank == 1);
-        rank2Obj?.SetActive(row.rank == 2);
-        rank3Obj?.SetActive(row.rank == 3);
-        if (rankingText is not null)
-        {
-            rankingText.Text = RankingLook.RankText(row.rank);
-            RankingLook.Font(rankingText);
-        }
-
-        if (nameText is not null)
-        {
-            nameText.Text = row.nickname ?? string.Empty;
-            RankingLook.Font(nameText);
-        }
+        RankingLook.ShowRank(row.rank, row.nickname, rank1Obj, rank2Obj, rank3Obj, rankingText, nameText);
 
         if (bpText is not null)
         {

@@ -69,6 +69,25 @@ public static class RankingLook
         }
     }
 
+    /// <summary>The head of a ranking row: the medal of ranks 1 to 3, the rank column and the nickname, both in the language's font.</summary>
+    public static void ShowRank(int rank, string? nickname, GameObject? rank1Obj, GameObject? rank2Obj, GameObject? rank3Obj, Label? rankingText, Label? nameText)
+    {
+        rank1Obj?.SetActive(rank == 1);
+        rank2Obj?.SetActive(rank == 2);
+        rank3Obj?.SetActive(rank == 3);
+        if (rankingText is not null)
+        {
+            rankingText.Text = RankText(rank);
+            Font(rankingText);
+        }
+
+        if (nameText is not null)
+        {
+            nameText.Text = nickname ?? string.Empty;
+            Font(nameText);
+        }
+    }
+
     /// <summary>The rank column: empty for the medal ranks (and 0), the number from 4 on, the out-of-range text when negative.</summary>
     public static string RankText(int rank) =>
         rank < 0 ? Text(LanguageID.MSG_RANKING_OUT_RANGE) : rank < 4 ? string.Empty : rank.ToString(CultureInfo.InvariantCulture);
