@@ -101,13 +101,7 @@ public partial class DungeonResultPop : UEPopup
         RewardCells.Hush(this);
         revealing = true;
         startRun?.Abort();
-        startRun = Run.AfterRealtime(RewardsPop.StartDelay, () =>
-        {
-            if (this.IsAlive() && GameObject.ActiveInHierarchy)
-            {
-                StartRoutine(ShowItems());
-            }
-        });
+        startRun = RewardCells.StartRevealAfter(this, RewardsPop.StartDelay, () => StartRoutine(ShowItems()));
     }
 
     public ChestRewardPopItem? CreateCoinItem() => RewardCells.Instantiate<ChestRewardPopItem>(coinRewardPrefab, itemTransform);

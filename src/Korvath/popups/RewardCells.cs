@@ -73,4 +73,16 @@ public static class RewardCells
             sound.ReleaseSilence(holder);
         }
     }
+
+    /// <summary>
+    /// After <paramref name="delay"/> real seconds starts <paramref name="reveal"/> on the popup, unless it was destroyed
+    /// or hidden meanwhile. The returned run can be aborted.
+    /// </summary>
+    public static Run StartRevealAfter(UEPopup pop, float delay, Action reveal) => Run.AfterRealtime(delay, () =>
+    {
+        if (pop.IsAlive() && pop.GameObject.ActiveInHierarchy)
+        {
+            reveal();
+        }
+    });
 }

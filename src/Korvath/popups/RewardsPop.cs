@@ -143,13 +143,7 @@ public partial class RewardsPop : UEPopup
         RewardCells.Hush(this);
         revealing = true;
         startRun?.Abort();
-        startRun = Run.AfterRealtime(StartDelay, () =>
-        {
-            if (this.IsAlive() && GameObject.ActiveInHierarchy)
-            {
-                StartRoutine(ShowItems());
-            }
-        });
+        startRun = RewardCells.StartRevealAfter(this, StartDelay, () => StartRoutine(ShowItems()));
     }
 
     public ChestRewardPopItem? CreateCoinItem() => RewardCells.Instantiate<ChestRewardPopItem>(coinRewardPrefab, itemTransform);
