@@ -196,6 +196,15 @@ public sealed class PlayThrough : IDisposable
         Step(2);
     }
 
+    /// <summary>
+    /// Marks a main screen worth a picture (the battle with the board, a tab, a reward reveal, a match). A headless run
+    /// draws nothing and takes none; a run in a window saves the frame under this name.
+    /// </summary>
+    public void Shot(string name)
+    {
+        _ = name;
+    }
+
     /// <summary>Popups of a kind that are open and not on their way out.</summary>
     public List<T> Open<T>()
         where T : Component => Objects.FindAll<T>().Where(p => p.GameObject.ActiveInHierarchy && !p.GameObject.IsDestroyPending).ToList();

@@ -4,7 +4,7 @@ using Korvath.Tests.Startup;
 namespace Korvath.Tests.TestSupport;
 
 /// <summary>The steps of a play-through, each done as a player does it and checked against the player's data.</summary>
-public static class Player
+public static partial class Player
 {
     /// <summary>What a player would miss if it were lost: the account, the wallet, the run, the deck and the heroes' boards.</summary>
     public sealed record Snapshot(string Uid, string Name, int Coin, int Jewel, int Stone, int Crystal, int Chapter, int Stage, string Deck, string Heroes, string Cards)
