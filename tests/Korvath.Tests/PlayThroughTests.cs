@@ -36,6 +36,12 @@ public sealed class PlayThroughTests
                 Player.UseCoupon(play, "PIECES");
                 Player.LevelAndTierUpHero(play);
 
+                // The dungeon and PvP tabs open at ten heroes: the squad coupon brings the missing ones.
+                Player.UseCoupon(play, "SQUAD");
+                Assert.True(play.Data.HeroDatas.Count(h => h.have) >= GameUI.BATTLE_TAB_HEROES, "the squad coupon did not open the PvP tab");
+                Player.DungeonRun(play);
+                Player.PvpMatch(play);
+
                 // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
                 Player.NextDay(play);
                 Player.OnToUtc(play, 9);

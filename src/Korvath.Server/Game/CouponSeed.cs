@@ -18,6 +18,8 @@ internal static class CouponSeed
         new("TWHEROES", "heroes", [new("HERO@10101", "1"), new("PIECE@10201", "15")], null),
         // Enough pieces of the first starting hero for its first promotion, for testers.
         new("TWPIECES", "pieces", [new("PIECE@10001", "40")], null),
+        // Six more heroes: with the starting heroes and the heroes coupon's, the ten that open the dungeon and PvP tabs, for testers.
+        new("TWSQUAD", "squad", [new("HERO@10004", "1"), new("HERO@10102", "1"), new("HERO@10103", "1"), new("HERO@10104", "1"), new("HERO@10105", "1"), new("HERO@10202", "1")], null),
         new("TWEXPIRED", "expired", [new("COIN", "100")], new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero)),
     ];
 }

@@ -166,6 +166,6 @@ public sealed class SaveLobbyTests
         Assert.Equal("Keeper", lobby.Data.GetProperty("nickname").GetString());
         Assert.Equal(EveryCategory[1].Json, lobby.Data.GetProperty("UserData").GetProperty("heros").GetRawText());
         Assert.Equal(50002, (await again.CallAsync("coupon", new JsonObject { ["code"] = "TWWELCOME" })).Code);
-        Assert.Equal(7, server.Count("coupons"));
+        Assert.Equal(8, server.Count("coupons"));
     }
 }
