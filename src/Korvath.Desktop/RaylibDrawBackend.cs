@@ -47,6 +47,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>Changes of texture between consecutive quads in the last frame.</summary>
     public int TextureSwitches { get; private set; }
 
+    /// <summary>Pictures the last frame left out because they were still being painted or decoded.</summary>
+    public int LeftOut { get; private set; }
+
     /// <summary>The colour the game area is filled with when no opaque layer covers it.</summary>
     public Korvath.Engine.Color Background { get; set; }
 
@@ -201,6 +204,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     /// </summary>
     private void Prepare(ReadOnlySpan<DrawCommand> cmds)
     {
+        LeftOut = 0;
         StartPainting();
         bool wantGlyphs = false;
         for (int i = 0; i < cmds.Length; i++)
@@ -281,6 +285,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             {
                 textures[id] = Upload(src, job.Result);
                 painting.Remove(id);
+            }
+            else
+            {
+                LeftOut++;
             }
         }
 

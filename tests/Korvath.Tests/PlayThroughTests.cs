@@ -25,6 +25,7 @@ public sealed class PlayThroughTests
                 Player.Tutorial(play);
                 Player.FightStages(play, toStage: 6);
                 Player.DismissPopups(play);
+                play.Shot("battle");
 
                 // The locks a new player would take days to open, opened with the server's test coupons.
                 int owned = play.Data.HeroDatas.Count(h => h.have);
@@ -41,6 +42,10 @@ public sealed class PlayThroughTests
                 Assert.True(play.Data.HeroDatas.Count(h => h.have) >= GameUI.BATTLE_TAB_HEROES, "the squad coupon did not open the PvP tab");
                 Player.DungeonRun(play);
                 Player.PvpMatch(play);
+
+                // Every tab the player can open by now, each shot as the player sees it.
+                List<Tab> tabs = Player.VisitTabs(play);
+                Assert.Superset(new HashSet<Tab> { Tab.SHOP, Tab.HERO, Tab.DUNGEON, Tab.BATTLE, Tab.RANKING }, tabs.ToHashSet());
 
                 // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
                 Player.NextDay(play);
@@ -61,6 +66,8 @@ public sealed class PlayThroughTests
                 Assert.Equal(before.Heroes, after.Heroes);
                 Assert.Equal(before.Cards, after.Cards);
                 play.Until(() => !play.Controller.IsLoading && ChapterManager.Instance is not null, "the run to go on where it was left");
+                play.Seconds(1);
+                play.Shot("battle-returning");
                 Assert.Empty(play.Log.Errors);
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Desktop;
 using Korvath.Engine;
 using Korvath.Tests.Startup;
 
@@ -14,6 +15,8 @@ namespace Korvath.Tests.TestSupport;
 /// play.Boot();
 /// play.Until(() => play.Scene == "Main", "the title");
 /// </code>
+/// With KORVATH_PLAY_WINDOW set to a folder, every frame is also drawn in a real window of the screen's size (the
+/// scripted input stays the only input) and <see cref="Shot"/> saves the screen there as NAME.png.
 /// </summary>
 public sealed class PlayThrough : IDisposable
 {
@@ -22,6 +25,7 @@ public sealed class PlayThrough : IDisposable
     /// <summary>The moment every play-through starts: 21:00 on the device (02:00 UTC).</summary>
     public static readonly DateTimeOffset Start = new(2027, 3, 1, 2, 0, 0, TimeSpan.Zero);
 
+    private readonly SteppedWindow? window;
     private bool closed;
 
     public PlayThrough(StartupServer server, PlayClock clock, string dataDir)
@@ -29,7 +33,27 @@ public sealed class PlayThrough : IDisposable
         Clock = clock;
         World = new StartupWorld(server, dataDir, boot: false, before: _ => NetworkManager.Clock = clock);
         NetworkManager.Clock = clock;
+        if (ShotsDir is not null)
+        {
+            try
+            {
+                window = SteppedWindow.Open(Korvath.Engine.Screen.Width, Korvath.Engine.Screen.Height, "Korvath play-through");
+            }
+            catch
+            {
+                World.Dispose();
+                throw;
+            }
+
+            Presentation.Backend = window;
+        }
     }
+
+    /// <summary>The folder of the pictures when the play-through runs in a window (KORVATH_PLAY_WINDOW), else null.</summary>
+    public static string? ShotsDir { get; } = Environment.GetEnvironmentVariable("KORVATH_PLAY_WINDOW") is { Length: > 0 } dir ? Path.GetFullPath(dir) : null;
+
+    /// <summary>The names of the pictures this run saved, in order.</summary>
+    public List<string> Shots { get; } = new();
 
     /// <summary>A local server whose clock is <paramref name="clock"/>.</summary>
     public static Task<StartupServer> StartServerAsync(PlayClock clock, Action<Korvath.Server.GameServerOptions>? configure = null) =>
@@ -202,7 +226,14 @@ public sealed class PlayThrough : IDisposable
     /// </summary>
     public void Shot(string name)
     {
-        _ = name;
+        Assert.Matches("^[a-z0-9][a-z0-9-]*$", name);
+        if (window is null)
+        {
+            return;
+        }
+
+        window.Save(Path.Combine(ShotsDir!, name + ".png"));
+        Shots.Add(name);
     }
 
     /// <summary>Popups of a kind that are open and not on their way out.</summary>
@@ -226,7 +257,14 @@ public sealed class PlayThrough : IDisposable
         if (!closed)
         {
             closed = true;
-            World.Dispose();
+            try
+            {
+                World.Dispose();
+            }
+            finally
+            {
+                window?.Dispose();
+            }
         }
     }
 }

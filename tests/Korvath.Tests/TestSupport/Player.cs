@@ -41,6 +41,7 @@ public static partial class Player
             Assert.NotNull(play.World.NamePop);
             play.World.EnterNickname(name);
             play.World.UntilStartShows();
+            play.Shot("title");
             Assert.Equal(name, play.User.name);
             Assert.False(string.IsNullOrEmpty(play.User.uid));
             play.Step(20);
@@ -106,6 +107,8 @@ public static partial class Player
     {
         Assert.Equal(0, play.User.tutoStep);
         Assert.True(play.Screen.chapterSelectObj!.ActiveInHierarchy, "a new player does not see the chapter selection");
+        AtPage(play, TutorialStep.STEP_1, 0);
+        play.Shot("tutorial");
         for (int page = 0; page < 5; page++)
         {
             TapPage(play, TutorialStep.STEP_1, page);
@@ -319,7 +322,32 @@ public static partial class Player
         play.Step(2);
         Assert.Equal(code, coupon.couponTxet!.Text);
         play.Tap(coupon.GameObject, "Use");
-        Popup<RewardsPop>(play, "the coupon's rewards");
+        RewardsPop rewards = Popup<RewardsPop>(play, "the coupon's rewards");
+
+        // Each whole hero stops the reveal for its celebration, which the player closes with its button.
+        bool celebrated = false;
+        while (true)
+        {
+            play.Until(() => !rewards.Revealing || play.Open<HeroGetPop>().Count > 0, "the coupon's rewards to be shown", maxFrames: 1200);
+            if (!rewards.Revealing)
+            {
+                break;
+            }
+
+            HeroGetPop celebration = Popup<HeroGetPop>(play, "the new hero's celebration");
+            play.Until(() => celebration.btnObj!.ActiveInHierarchy, "the celebration's button");
+            if (!celebrated)
+            {
+                play.Seconds(0.5f);
+                play.Shot("hero-get");
+                celebrated = true;
+            }
+
+            play.Tap(celebration.btnObj!);
+            Gone<HeroGetPop>(play, "the celebration to close");
+        }
+
+        play.Shot("rewards-" + code.ToLowerInvariant());
         DismissPopups(play);
         Assert.DoesNotContain(play.Open<SettingPop>(), p => !p.CompleteHide);
 
@@ -406,6 +434,7 @@ public static partial class Player
         HeroData hero = cell.Data!;
         play.Tap(cell);
         HeroPop pop = Popup<HeroPop>(play, "the hero's card");
+        play.Shot("hero-card");
         int coin = play.Data.Coin;
         int atk = hero.atkUpLv;
         play.Tap(pop.GameObject, "Row0/UpBtn");
@@ -417,6 +446,7 @@ public static partial class Player
         int tier = hero.tier;
         play.Tap(pop.tierUpBtn!);
         TierUpPop promote = Popup<TierUpPop>(play, "the promotion");
+        play.Shot("tier-up");
         play.Tap(promote.GameObject, "UpButton");
         play.Step(5);
         Assert.Equal(tier + 1, hero.tier);
