@@ -62,20 +62,22 @@ public sealed class SoakTests
 
             int stage = play.User.curStage;
             long merges = play.User.accMergeCard;
-            play.Seconds(60);
+            int recharges = 0;
+            OnAutomatic(60);
             Assert.Equal(GameUI.BUFF_TIME_SCALE, Time.TimeScale);
             Figures first = Figures.Now();
             var minutes = new List<Figures> { first };
+            var mergedBy = new List<long> { play.User.accMergeCard };
             for (int minute = 2; minute <= 30; minute++)
             {
-                play.Seconds(60);
+                OnAutomatic(60);
                 Assert.True(play.Data.IsBuff, $"the buff ran out at minute {minute}");
                 if (minute % 5 == 0)
                 {
                     minutes.Add(Figures.Now());
+                    mergedBy.Add(play.User.accMergeCard);
                 }
             }
-
             Figures last = minutes[^1];
             output.WriteLine("after the first minute: " + first);
             for (int i = 1; i < minutes.Count; i++)
@@ -83,8 +85,15 @@ public sealed class SoakTests
                 output.WriteLine($"after minute {i * 5}: {minutes[i]}");
             }
 
-            output.WriteLine($"stages {stage} -> {play.User.curStage}, merges {merges} -> {play.User.accMergeCard}");
+            output.WriteLine($"stages {stage} -> {play.User.curStage}, merges {merges} -> {play.User.accMergeCard} ({string.Join(", ", mergedBy.Zip(mergedBy.Skip(1), (x, y) => y - x))} a sample), merge refills {recharges}");
             Assert.True(play.User.accMergeCard > merges + 50, "the automatic merge did not keep merging");
+
+            // The refills keep the automatic merge going to the end: every five minutes merge cards.
+            for (int i = 1; i < mergedBy.Count; i++)
+            {
+                Assert.True(mergedBy[i] > mergedBy[i - 1] + 10, $"the automatic merge stood still before minute {i * 5}: {mergedBy[i - 1]} -> {mergedBy[i]}");
+            }
+
             Assert.True(play.User.curStage > stage || play.User.chapter > (int)ChapterID.CHAPTER_1, "the run stood still");
 
             // Later stages field more monsters and the pools and picture caches fill up, so the figures may rise and
@@ -99,6 +108,21 @@ public sealed class SoakTests
             Assert.True(last.Bytes <= (first.Bytes * 1.5) + (16L << 20), $"memory grew: {first} -> {last}");
             Assert.True(last.Bytes <= middle.Max(f => f.Bytes) + (8L << 20), $"memory kept growing: {first} -> {last}");
             Assert.Empty(play.Log.Errors);
+
+            // Seconds of the game left alone, but for the merge charges: used up, they are refilled as a player
+            // refills them, so that the automatic merge never stops.
+            void OnAutomatic(int seconds)
+            {
+                for (int s = 0; s < seconds; s++)
+                {
+                    play.Seconds(1);
+                    if (play.User.mergeCount <= 0 && !play.Data.IsWildCardTime)
+                    {
+                        Player.RechargeMerges(play);
+                        recharges++;
+                    }
+                }
+            }
         }
         finally
         {
