@@ -11,8 +11,9 @@ namespace Korvath.Desktop;
 /// <see cref="GlyphAtlas"/>), plain colour uses the first page's white block, and clipping is done on the quads
 /// themselves, so a frame is a few long runs of quads from one texture: the batch is only split where the blend mode
 /// changes, or where a large picture has a texture of its own. Before drawing, the frame's new textures and glyphs
-/// are made, and everything under the last opaque quad that covers the whole game area is skipped. Nothing is drawn
-/// outside the game area.
+/// are made, and everything under the last opaque quad that covers the whole game area is skipped; a plain translucent
+/// veil over the whole area is drawn into the quads under it instead of over them (<see cref="ScreenVeils"/>).
+/// Nothing is drawn outside the game area.
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 {
@@ -31,12 +32,19 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly Dictionary<int, Task<PixelImage?>> painting = new();
     private int seenTextures;
     private readonly ClipVertex[] polygon = new ClipVertex[PolygonClip.MaxVertices];
+    private readonly ScreenVeils veils = new();
+    private readonly Func<int, bool> isPlain;
+    private readonly TintShader tint = new();
 
     private uint currentTexture;
     private int quadsInBatch;
     private Vector2 origin;
 
-    public RaylibDrawBackend() => glyphs = new GlyphAtlas(pages);
+    public RaylibDrawBackend()
+    {
+        glyphs = new GlyphAtlas(pages);
+        isPlain = IsPlain;
+    }
 
     /// <summary>Draw-list commands of the last frame.</summary>
     public int Commands { get; private set; }
@@ -61,6 +69,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Prepare(cmds);
         pages.Flush();
         int first = FirstVisible(cmds, list, area);
+        tint.Load();
+        if (tint.Ready)
+        {
+            veils.Find(cmds, list, area, first, isPlain);
+        }
 
         Commands = cmds.Length;
         DrawCalls = 0;
@@ -70,6 +83,13 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         origin = new Vector2(Viewport.X, Viewport.Y);
+        int veil = 0;
+        int nextVeil = veils.Count > 0 ? veils.Index(0) : int.MaxValue;
+        if (veils.Count > 0)
+        {
+            UseTint(veils.TintBefore(0), BlendMode.Alpha);
+        }
+
         if (first < 0)
         {
             Korvath.Engine.Color bg = Background;
@@ -97,6 +117,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         for (int i = first; i < cmds.Length; i++)
         {
             ref readonly DrawCommand c = ref cmds[i];
+            if (i == nextVeil)
+            {
+                // Already drawn into everything under it: from here on the change is the one of the veils above.
+                veil++;
+                nextVeil = veil < veils.Count ? veils.Index(veil) : int.MaxValue;
+                UseTint(veils.TintBefore(veil), blend);
+                continue;
+            }
+
             if (c.Clip != clipIndex)
             {
                 clipIndex = c.Clip;
@@ -110,6 +139,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
                 Rlgl.SetBlendMode(blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
                 currentTexture = 0;
                 quadsInBatch = 0;
+                if (veil < veils.Count)
+                {
+                    UseTint(veils.TintBefore(veil), blend);
+                }
             }
 
             switch (c.Kind)
@@ -130,9 +163,32 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
 
+        if (veil < veils.Count)
+        {
+            UseTint(Tint.None, BlendMode.Alpha);
+        }
+
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Ends the batch and draws what follows through a tint (the plain shader for none).</summary>
+    private void UseTint(Tint t, BlendMode blend)
+    {
+        Rlgl.DrawRenderBatchActive();
+        currentTexture = 0;
+        quadsInBatch = 0;
+        if (t == Tint.None)
+        {
+            tint.End();
+            return;
+        }
+
+        // An added quad adds to a picture that is already tinted: it takes the darkening only.
+        tint.Begin(t.Mul, blend == BlendMode.Additive ? Vector3.Zero : t.Add);
+    }
+
+    private bool IsPlain(int texture) => texture == 0 || (textures.TryGetValue(texture, out TextureSlot t) && t.Plain);
 
     public void Dispose()
     {
@@ -143,6 +199,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         ownTextures.Clear();
         textures.Clear();
+        tint.Dispose();
         pages.Dispose();
     }
 
@@ -179,16 +236,16 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         return -1;
     }
 
-    private static bool Covers(ScreenRect outer, ScreenRect inner) =>
+    internal static bool Covers(ScreenRect outer, ScreenRect inner) =>
         outer.X <= inner.X + 0.01f && outer.Y <= inner.Y + 0.01f && outer.XMax >= inner.XMax - 0.01f && outer.YMax >= inner.YMax - 0.01f;
 
-    private static bool IsAxisAligned(in DrawCommand c)
+    internal static bool IsAxisAligned(in DrawCommand c)
     {
         const float e = 0.01f;
         return MathF.Abs(c.P0.Y - c.P1.Y) < e && MathF.Abs(c.P3.Y - c.P2.Y) < e && MathF.Abs(c.P0.X - c.P3.X) < e && MathF.Abs(c.P1.X - c.P2.X) < e;
     }
 
-    private static ScreenRect Bounds(in DrawCommand c)
+    internal static ScreenRect Bounds(in DrawCommand c)
     {
         float x0 = MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X));
         float y0 = MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y));
@@ -338,14 +395,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         if (src is null || img is null)
         {
-            return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false);
+            return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false, false);
         }
 
         bool opaque = IsOpaque(img.Pixels);
+        bool plain = opaque && img.Pixels.AsSpan().IndexOfAnyExcept((byte)255) < 0;
         if (src.Smooth && pages.Place(img.Pixels, img.Width, img.Height, out uint page, out int x, out int y))
         {
             float ps = AtlasPages.PageSize;
-            return new TextureSlot(page, x / ps, y / ps, img.Width / ps, img.Height / ps, opaque);
+            return new TextureSlot(page, x / ps, y / ps, img.Width / ps, img.Height / ps, opaque, plain);
         }
 
         // Large pictures and pictures drawn with hard pixels keep a texture of their own.
@@ -368,7 +426,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         ownTextures.Add(tex);
-        return new TextureSlot(tex.Id, 0f, 0f, 1f, 1f, opaque);
+        return new TextureSlot(tex.Id, 0f, 0f, 1f, 1f, opaque, plain);
     }
 
     private static bool IsOpaque(byte[] rgba)
@@ -511,6 +569,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         quadsInBatch++;
     }
 
-    /// <summary>Where a texture's pixels are: its texture, the UV origin and extent of the picture in it, and whether every pixel is opaque.</summary>
-    private readonly record struct TextureSlot(uint Texture, float U, float V, float Us, float Vs, bool Opaque);
+    /// <summary>
+    /// Where a texture's pixels are: its texture, the UV origin and extent of the picture in it, whether every pixel
+    /// is opaque and whether every pixel is opaque white.
+    /// </summary>
+    private readonly record struct TextureSlot(uint Texture, float U, float V, float Us, float Vs, bool Opaque, bool Plain);
 }
