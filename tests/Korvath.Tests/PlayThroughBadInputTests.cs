@@ -82,6 +82,22 @@ public sealed class PlayThroughBadInputTests
         return Player.Snapshot.Of(play);
     }
 
+    /// <summary>
+    /// A tap on the failed title to try again. The server time's own retries come and go on real time with the loading
+    /// indicator, which takes the touch while it is up: the player waits for it and taps again until the title starts over.
+    /// </summary>
+    private static void TapToRetry(PlayThrough play, MainUI title)
+    {
+        for (int tries = 0; tries < 5 && title.LastFailure != TitleFailure.None; tries++)
+        {
+            play.UntilNoLoading();
+            play.World.Script.Tap(360f, 640f);
+            play.Step(2);
+        }
+
+        Assert.Equal(TitleFailure.None, title.LastFailure);
+    }
+
     /// <summary>What must survive: the account and the progress saved on the device.</summary>
     private static void AssertKept(Player.Snapshot saved, Player.Snapshot now)
     {
@@ -138,8 +154,7 @@ public sealed class PlayThroughBadInputTests
             StartupServer again = await site.StartAsync();
             Assert.Equal(server.Host.BaseUrl, again.Host.BaseUrl);
             play.Seconds(2);
-            play.World.Script.Tap(360f, 640f);
-            play.Step(2);
+            TapToRetry(play, title);
             play.World.UntilTitleSettles();
             Assert.Equal(TitleFailure.None, title.LastFailure);
             play.World.UntilStartShows();
@@ -185,8 +200,7 @@ public sealed class PlayThroughBadInputTests
 
         Korvath.Engine.Device.Reachability = NetworkReachability.ViaLocalArea;
         play.Seconds(2);
-        play.World.Script.Tap(360f, 640f);
-        play.Step(2);
+        TapToRetry(play, title);
         play.World.UntilTitleSettles();
         Assert.Equal(TitleFailure.None, title.LastFailure);
         play.World.UntilStartShows();
@@ -230,8 +244,7 @@ public sealed class PlayThroughBadInputTests
             // Mended on the server, a tap on the title takes the new file whole and the player goes on.
             File.WriteAllText(Path.Combine(site.SpecDir, "korvath-spec-2.json"), whole);
             play.Seconds(2);
-            play.World.Script.Tap(360f, 640f);
-            play.Step(2);
+            TapToRetry(play, title);
             play.World.UntilTitleSettles();
             Assert.Equal(TitleFailure.None, title.LastFailure);
             Assert.Equal(2, Preference.LoadPreference(Pref.SPEC_VERSION, 0));
