@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Korvath.Engine;
@@ -76,7 +77,9 @@ public static partial class Player
             Assert.Equal(pieces[g.Key] + g.Sum(r => r.count), (int)hero.Piece);
         }
 
-        Assert.Equal(result.clear && playLv == level ? level + 1 : result.clear ? level : Math.Max(1, level - 1), dungeon.lv);
+        // A clear of the highest level opens the next one; a defeat takes one away.
+        int expectedLv = !result.clear ? Math.Max(1, level - 1) : playLv == level ? level + 1 : level;
+        Assert.Equal(expectedLv, dungeon.lv);
         play.Tap(result.GameObject, "Confirm");
         Gone<DungeonResultPop>(play, "the dungeon's result to close");
 
@@ -88,6 +91,15 @@ public static partial class Player
             JsonElement saved = heroes.EnumerateArray().First(h => h.GetProperty("id").GetInt32() == r.reward_key);
             Assert.Equal((int)play.Data.HeroDatas.First(h => h.id == r.reward_key).Piece, saved.GetProperty("piece").GetInt32());
         }
+
+        // The dungeon list shows what is left for the day and the level now open.
+        play.Tap(play.Screen.GameObject, "TabBar/TabDUNGEON");
+        play.Until(() => play.Screen.curTab == Tab.DUNGEON, "the dungeon tab again");
+        play.Step(2);
+        Assert.Equal($"{tickets - 1}/{dungeon.MetaData.ticket}", entry.ticketText.Text);
+        Assert.Equal("LV " + dungeon.lv, entry.curLvText!.Text);
+        play.Tap(play.Screen.GameObject, "TabBar/TabCARD");
+        play.Until(() => play.Screen.curTab == Tab.CARD, "the board");
     }
 
     /// <summary>
@@ -132,7 +144,7 @@ public static partial class Player
         int score = user.pV;
         int rank = user.pR;
         Assert.True(tickets > 0, "no PvP ticket is left");
-        Assert.Equal(tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), lobby.pvpTicketCountText!.Text);
+        Assert.Equal(tickets.ToString(CultureInfo.InvariantCulture), lobby.pvpTicketCountText!.Text);
         PvpCandinateItem rival = lobby.candinates.First(c => c.Data is not null);
         string name = rival.Data!.nickname!;
         int win = play.Data.GetPvpScore(rival.Data.data![0].league);
@@ -150,9 +162,8 @@ public static partial class Player
         Assert.False(match.IsDone, "the match ended at once");
         play.Shot("pvp-match");
 
-        PvpResultPop result = null!;
         play.Until(() => play.Open<PvpResultPop>().Count > 0, "the PvP result", maxFrames: 60 * 300, maxWallSeconds: 120);
-        result = Popup<PvpResultPop>(play, "the PvP result to open");
+        PvpResultPop result = Popup<PvpResultPop>(play, "the PvP result to open");
         play.Until(() => result.btnObj!.ActiveInHierarchy, "the PvP result's button", maxFrames: 120);
         play.Shot("pvp-result");
 
@@ -176,6 +187,17 @@ public static partial class Player
         Assert.Equal(user.pV, saved.GetProperty("pV").GetInt32());
         Assert.Equal(user.pR, saved.GetProperty("pR").GetInt32());
         play.Until(() => play.Data.PvpData.Count > 0, "new opponents after the match");
+
+        // The PvP lobby shows the tickets left, the new score and the rank.
+        play.Tap(play.Screen.GameObject, "TabBar/TabBATTLE");
+        play.Until(() => play.Screen.curTab == Tab.BATTLE, "the PvP tab again");
+        play.Until(() => lobby.candinates.All(c => c.Data is not null), "the new opponents to be shown", maxFrames: 600);
+        Assert.Equal(user.pT.ToString(CultureInfo.InvariantCulture), lobby.pvpTicketCountText.Text);
+        Assert.Equal(user.pV.ToString("n0", CultureInfo.InvariantCulture), lobby.userPvpScoreText!.Text);
+        Assert.Contains(user.pR.ToString(CultureInfo.InvariantCulture), lobby.userRankText!.Text, StringComparison.Ordinal);
+        play.Tap(play.Screen.GameObject, "TabBar/TabCARD");
+        play.Until(() => play.Screen.curTab == Tab.CARD, "the board");
+        play.UntilSaved();
     }
 
     /// <summary>Taps owned heroes from the top of a deck popup's list into its slots until <paramref name="size"/> are filled.</summary>
