@@ -6,8 +6,9 @@ namespace Korvath.Desktop;
 /// Shared texture pages for everything small the game draws: painted sprites, decoded pictures and glyphs, so runs of
 /// UI, text and world quads draw from one texture. The first page starts with a white block, used for plain colour.
 /// A picture is copied in once with its edges repeated around it (so smooth sampling never reaches a neighbour) and
-/// with its reduced copies for the page's mip levels, made here rather than by regenerating the whole page. Pages
-/// are kept in memory too, and what a frame added is sent to the renderer in one piece per level.
+/// with its reduced copies for the page's mip levels (an <see cref="AtlasBlock"/>, made on any thread, so the worker
+/// that paints or decodes a picture makes it too), rather than by regenerating the whole page. Pages are kept in
+/// memory too, and what a frame added is sent to the renderer in one piece per level.
 /// </summary>
 internal sealed unsafe class AtlasPages : IDisposable
 {
@@ -19,8 +20,8 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// <summary>The largest side a picture may have to go on a page.</summary>
     public const int MaxItem = 1280;
 
-    private const int Align = 1 << Levels;
-    private const int Pad = 4;
+    internal const int Align = 1 << Levels;
+    internal const int Pad = 4;
 
     private readonly List<Page> pages = new();
 
@@ -54,15 +55,23 @@ internal sealed unsafe class AtlasPages : IDisposable
     /// </summary>
     public bool Place(ReadOnlySpan<byte> rgba, int w, int h, out uint texture, out int x, out int y)
     {
-        texture = 0;
-        x = y = 0;
-        if (w <= 0 || h <= 0 || w > MaxItem || h > MaxItem)
+        if (AtlasBlock.Make(rgba, w, h) is { } block)
         {
-            return false;
+            return Place(block, out texture, out x, out y);
         }
 
-        int bw = RoundUp(w + (2 * Pad));
-        int bh = RoundUp(h + (2 * Pad));
+        texture = 0;
+        x = y = 0;
+        return false;
+    }
+
+    /// <summary>Copies a picture made ready by <see cref="AtlasBlock.Make"/> onto a page (its rows only: the levels are made).</summary>
+    public bool Place(AtlasBlock block, out uint texture, out int x, out int y)
+    {
+        texture = 0;
+        x = y = 0;
+        int bw = block.BlockWidth;
+        int bh = block.BlockHeight;
         Page? page = null;
         int px = 0, py = 0;
         foreach (Page p in pages)
@@ -83,7 +92,7 @@ internal sealed unsafe class AtlasPages : IDisposable
             }
         }
 
-        Copy(page, rgba, w, h, px, py, bw, bh);
+        Copy(page, block, px, py);
         texture = page.Texture;
         x = px + Pad;
         y = py + Pad;
@@ -163,59 +172,30 @@ internal sealed unsafe class AtlasPages : IDisposable
         return page;
     }
 
-    // Copies a picture into the page's memory copy, with its edges repeated into the padding and its reduced copies
-    // in the lower levels, and marks the block for the next flush.
-    private static void Copy(Page page, ReadOnlySpan<byte> rgba, int w, int h, int px, int py, int bw, int bh)
+    // Copies a block and its reduced copies into the page's memory copy and marks it for the next flush. The block
+    // sits on the grid of the smallest level, so each of its levels lands whole on the page's level.
+    private static void Copy(Page page, AtlasBlock block, int px, int py)
     {
-        byte[] top = page.Levels[0];
-        for (int by = 0; by < bh; by++)
+        for (int level = 0; level <= Levels; level++)
         {
-            int sy = Math.Clamp(by - Pad, 0, h - 1);
-            ReadOnlySpan<byte> srcRow = rgba.Slice(sy * w * 4, w * 4);
-            Span<byte> dst = top.AsSpan((((py + by) * PageSize) + px) * 4, bw * 4);
-            for (int bx = 0; bx < Pad; bx++)
-            {
-                srcRow[..4].CopyTo(dst[(bx * 4)..]);
-            }
-
-            srcRow.CopyTo(dst[(Pad * 4)..]);
-            for (int bx = Pad + w; bx < bw; bx++)
-            {
-                srcRow[^4..].CopyTo(dst[(bx * 4)..]);
-            }
-        }
-
-        // Each level halves the one above it (a box filter, as the renderer's own mip maps are made).
-        for (int level = 1; level <= Levels; level++)
-        {
-            byte[] above = page.Levels[level - 1];
-            byte[] here = page.Levels[level];
-            int aboveSize = PageSize >> (level - 1);
             int size = PageSize >> level;
+            int w = block.BlockWidth >> level, h = block.BlockHeight >> level;
             int x0 = px >> level, y0 = py >> level;
-            int nw = bw >> level, nh = bh >> level;
-            for (int y = y0; y < y0 + nh; y++)
+            byte[] src = block.Levels[level];
+            byte[] dst = page.Levels[level];
+            for (int y = 0; y < h; y++)
             {
-                for (int x = x0; x < x0 + nw; x++)
-                {
-                    int a = (((2 * y) * aboveSize) + (2 * x)) * 4;
-                    int b = a + (aboveSize * 4);
-                    int o = ((y * size) + x) * 4;
-                    for (int ch = 0; ch < 4; ch++)
-                    {
-                        here[o + ch] = (byte)((above[a + ch] + above[a + 4 + ch] + above[b + ch] + above[b + 4 + ch] + 2) >> 2);
-                    }
-                }
+                src.AsSpan(y * w * 4, w * 4).CopyTo(dst.AsSpan((((y0 + y) * size) + x0) * 4));
             }
         }
 
         page.DirtyX0 = Math.Min(page.DirtyX0, px);
         page.DirtyY0 = Math.Min(page.DirtyY0, py);
-        page.DirtyX1 = Math.Max(page.DirtyX1, px + bw);
-        page.DirtyY1 = Math.Max(page.DirtyY1, py + bh);
+        page.DirtyX1 = Math.Max(page.DirtyX1, px + block.BlockWidth);
+        page.DirtyY1 = Math.Max(page.DirtyY1, py + block.BlockHeight);
     }
 
-    private static int RoundUp(int v) => (v + Align - 1) / Align * Align;
+    internal static int RoundUp(int v) => (v + Align - 1) / Align * Align;
 
     private sealed class Page(uint texture, AtlasPacker packer, byte[][] levels)
     {
@@ -231,5 +211,107 @@ internal sealed unsafe class AtlasPages : IDisposable
         public int DirtyY0 = int.MaxValue;
         public int DirtyX1;
         public int DirtyY1;
+    }
+}
+
+/// <summary>
+/// A picture made ready for a page: its edges repeated into a padding (so smooth sampling never reaches a neighbour),
+/// grown to the grid of the smallest level, and its reduced copies for each mip level, each level half the one above
+/// (a box filter, as the renderer's own mip maps are made). Made from the picture alone, on any thread.
+/// </summary>
+internal sealed class AtlasBlock
+{
+    private AtlasBlock(int width, int height, int blockWidth, int blockHeight, byte[][] levels, bool opaque, bool plain)
+    {
+        Width = width;
+        Height = height;
+        BlockWidth = blockWidth;
+        BlockHeight = blockHeight;
+        Levels = levels;
+        Opaque = opaque;
+        Plain = plain;
+    }
+
+    /// <summary>The picture's size; it starts <see cref="AtlasPages.Pad"/> pixels into the block.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int BlockWidth { get; }
+
+    public int BlockHeight { get; }
+
+    /// <summary>RGBA pixels, level by level (level L is BlockWidth >> L wide).</summary>
+    public byte[][] Levels { get; }
+
+    /// <summary>Every pixel of the picture is opaque.</summary>
+    public bool Opaque { get; }
+
+    /// <summary>Every pixel of the picture is opaque white.</summary>
+    public bool Plain { get; }
+
+    /// <summary>The block of a w × h straight-alpha RGBA picture; null when it is empty or larger than <see cref="AtlasPages.MaxItem"/>.</summary>
+    public static AtlasBlock? Make(ReadOnlySpan<byte> rgba, int w, int h)
+    {
+        if (w <= 0 || h <= 0 || w > AtlasPages.MaxItem || h > AtlasPages.MaxItem || rgba.Length < w * h * 4)
+        {
+            return null;
+        }
+
+        const int pad = AtlasPages.Pad;
+        int bw = AtlasPages.RoundUp(w + (2 * pad));
+        int bh = AtlasPages.RoundUp(h + (2 * pad));
+        var levels = new byte[AtlasPages.Levels + 1][];
+        byte[] top = new byte[bw * bh * 4];
+        levels[0] = top;
+        for (int by = 0; by < bh; by++)
+        {
+            int sy = Math.Clamp(by - pad, 0, h - 1);
+            ReadOnlySpan<byte> srcRow = rgba.Slice(sy * w * 4, w * 4);
+            Span<byte> dst = top.AsSpan(by * bw * 4, bw * 4);
+            for (int bx = 0; bx < pad; bx++)
+            {
+                srcRow[..4].CopyTo(dst[(bx * 4)..]);
+            }
+
+            srcRow.CopyTo(dst[(pad * 4)..]);
+            for (int bx = pad + w; bx < bw; bx++)
+            {
+                srcRow[^4..].CopyTo(dst[(bx * 4)..]);
+            }
+        }
+
+        for (int level = 1; level <= AtlasPages.Levels; level++)
+        {
+            int aw = bw >> (level - 1);
+            int nw = bw >> level, nh = bh >> level;
+            byte[] above = levels[level - 1];
+            byte[] here = new byte[nw * nh * 4];
+            for (int y = 0; y < nh; y++)
+            {
+                int a = 2 * y * aw * 4;
+                int b = a + (aw * 4);
+                int o = y * nw * 4;
+                for (int x = 0; x < nw * 4; x += 4, a += 8, b += 8, o += 4)
+                {
+                    for (int ch = 0; ch < 4; ch++)
+                    {
+                        here[o + ch] = (byte)((above[a + ch] + above[a + 4 + ch] + above[b + ch] + above[b + 4 + ch] + 2) >> 2);
+                    }
+                }
+            }
+
+            levels[level] = here;
+        }
+
+        bool opaque = true, plain = true;
+        ReadOnlySpan<byte> pixels = rgba[..(w * h * 4)];
+        for (int i = 0; i < pixels.Length && opaque; i += 4)
+        {
+            opaque = pixels[i + 3] == 255;
+            plain = plain && pixels[i] == 255 && pixels[i + 1] == 255 && pixels[i + 2] == 255;
+        }
+
+        return new AtlasBlock(w, h, bw, bh, levels, opaque, opaque && plain);
     }
 }

@@ -158,14 +158,14 @@ internal sealed unsafe class GlyphAtlas
             foreach (RasterGlyph g in glyphSet)
             {
                 long key = jobs[j].Group | (uint)g.Codepoint;
-                if (g.Pixels is null)
+                if (g.Block is null)
                 {
                     // No picture (a space or a missing character): nothing to draw, and nothing to ask for again.
                     glyphs[key] = new GlyphQuad(pages.FirstPage, 0, 0, 0, 0, pages.WhiteUv.U, pages.WhiteUv.V, pages.WhiteUv.U, pages.WhiteUv.V);
                     continue;
                 }
 
-                if (!pages.Place(g.Pixels, g.Width, g.Height, out uint tex, out int x, out int y))
+                if (!pages.Place(g.Block, out uint tex, out int x, out int y))
                 {
                     failed.Add(key);
                     continue;
@@ -238,7 +238,7 @@ internal sealed unsafe class GlyphAtlas
                     px[(p * 4) + 3] = cov[p];
                 }
 
-                result[i] = new RasterGlyph(codes[i], px, w, h, gi.OffsetX - margin, gi.OffsetY - margin - ascentPx);
+                result[i] = new RasterGlyph(codes[i], AtlasBlock.Make(px, w, h), w, h, gi.OffsetX - margin, gi.OffsetY - margin - ascentPx);
             }
 
             return result;
@@ -249,7 +249,8 @@ internal sealed unsafe class GlyphAtlas
         }
     }
 
-    private sealed record RasterGlyph(int Codepoint, byte[]? Pixels, int Width, int Height, float X, float Y);
+    /// <summary>A rasterised character, made ready for a page (no block: nothing to draw).</summary>
+    private sealed record RasterGlyph(int Codepoint, AtlasBlock? Block, int Width, int Height, float X, float Y);
 
     // Without a font file, characters come from the window library's small built-in font (its own texture).
     private void BuiltIn(int bucket, List<int> cps, long group)

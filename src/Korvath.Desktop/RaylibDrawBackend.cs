@@ -29,7 +29,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly Dictionary<int, TextureSlot> textures = new();
     private readonly List<Texture2D> ownTextures = new();
     private readonly List<int> missing = new();
-    private readonly Dictionary<int, Task<PixelImage?>> painting = new();
+    private readonly Dictionary<int, Task<Picture?>> painting = new();
     private int seenTextures;
     private readonly ClipVertex[] polygon = new ClipVertex[PolygonClip.MaxVertices];
     private readonly ScreenVeils veils = new();
@@ -307,7 +307,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         {
             if (!textures.ContainsKey(id) && !painting.ContainsKey(id) && TextureSource.Find(id) is { } src)
             {
-                painting[id] = Task.Run(() => Pixels(src));
+                painting[id] = Task.Run(() => Prepared(src));
             }
         }
 
@@ -326,9 +326,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
                 continue;
             }
 
-            if (!painting.TryGetValue(id, out Task<PixelImage?>? job))
+            if (!painting.TryGetValue(id, out Task<Picture?>? job))
             {
-                job = Task.Run(() => Pixels(src));
+                job = Task.Run(() => Prepared(src));
                 painting[id] = job;
             }
 
@@ -350,6 +350,24 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         missing.Clear();
+    }
+
+    // The picture painted or decoded, and on a page's grid with its mip levels when it goes on a page: everything
+    // but the copy onto the page is done on the worker.
+    private static Picture? Prepared(TextureSource src)
+    {
+        if (Pixels(src) is not { } img)
+        {
+            return null;
+        }
+
+        if (src.Smooth && AtlasBlock.Make(img.Pixels, img.Width, img.Height) is { } block)
+        {
+            return new Picture(block, null, block.Opaque, block.Plain);
+        }
+
+        bool opaque = IsOpaque(img.Pixels);
+        return new Picture(null, img, opaque, opaque && img.Pixels.AsSpan().IndexOfAnyExcept((byte)255) < 0);
     }
 
     private static PixelImage? Pixels(TextureSource? src)
@@ -391,19 +409,28 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
     }
 
-    private TextureSlot Upload(TextureSource? src, PixelImage? img)
+    private TextureSlot Upload(TextureSource? src, Picture? picture)
     {
-        if (src is null || img is null)
+        if (src is null || picture is null)
         {
             return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false, false);
         }
 
-        bool opaque = IsOpaque(img.Pixels);
-        bool plain = opaque && img.Pixels.AsSpan().IndexOfAnyExcept((byte)255) < 0;
-        if (src.Smooth && pages.Place(img.Pixels, img.Width, img.Height, out uint page, out int x, out int y))
+        bool opaque = picture.Opaque, plain = picture.Plain;
+        if (picture.Block is { } block)
         {
-            float ps = AtlasPages.PageSize;
-            return new TextureSlot(page, x / ps, y / ps, img.Width / ps, img.Height / ps, opaque, plain);
+            if (pages.Place(block, out uint page, out int x, out int y))
+            {
+                float ps = AtlasPages.PageSize;
+                return new TextureSlot(page, x / ps, y / ps, block.Width / ps, block.Height / ps, opaque, plain);
+            }
+
+            return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false, false);
+        }
+
+        if (picture.Image is not { } img)
+        {
+            return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false, false);
         }
 
         // Large pictures and pictures drawn with hard pixels keep a texture of their own.
@@ -568,6 +595,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.End();
         quadsInBatch++;
     }
+
+    /// <summary>A painted or decoded picture made ready on a worker: a block for a page, or the pixels of a texture of its own.</summary>
+    private sealed record Picture(AtlasBlock? Block, PixelImage? Image, bool Opaque, bool Plain);
 
     /// <summary>
     /// Where a texture's pixels are: its texture, the UV origin and extent of the picture in it, whether every pixel
