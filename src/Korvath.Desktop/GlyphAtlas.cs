@@ -8,9 +8,10 @@ namespace Korvath.Desktop;
 internal readonly record struct GlyphQuad(uint Texture, float X, float Y, float W, float H, float U0, float V0, float U1, float V1);
 
 /// <summary>
-/// Glyphs on the shared pages, by font file, pixel size and outline width. Characters are rasterised in a batch
-/// when a frame first asks for them (before that frame draws anything, so a new text is whole on its first frame)
-/// and added to the pages one by one: nothing already placed is ever rebuilt or uploaded again. An outline glyph
+/// Glyphs on the shared pages, by font file, pixel size and outline width. Characters a frame asks for the first time
+/// are rasterised on worker threads, a few a job, and placed on the pages by the window's thread as the jobs finish
+/// (the backend draws a text only once all its characters are placed, so a text is whole on its first frame); they
+/// are added one by one: nothing already placed is ever rebuilt or uploaded again. An outline glyph
 /// is the character's coverage grown all round by the outline width (eight shifted copies merged), so an outlined
 /// text costs two quads a character.
 /// </summary>
@@ -36,6 +37,8 @@ internal sealed unsafe class GlyphAtlas
     private readonly HashSet<long> failed = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<int, byte[]?> fontBytes = new();
     private readonly List<long> wantKeys = new();
+    private readonly HashSet<long> pending = new();
+    private readonly List<RasterJob> jobs = new();
 
     public GlyphAtlas(AtlasPages pages) => this.pages = pages;
 
@@ -68,10 +71,19 @@ internal sealed unsafe class GlyphAtlas
 
     public bool TryGet(long key, out GlyphQuad g) => glyphs.TryGetValue(key, out g);
 
-    /// <summary>Asks for a glyph that <see cref="TryGet"/> did not have; it is made by the next <see cref="Flush"/>.</summary>
+    /// <summary>Whether a glyph could not be made (it is drawn as nothing and never asked for again).</summary>
+    public bool Failed(long key) => failed.Contains(key);
+
+    /// <summary>Characters asked for and not yet placed.</summary>
+    public int Pending => pending.Count;
+
+    /// <summary>
+    /// Asks for a glyph that <see cref="TryGet"/> did not have; <see cref="Start"/> sets it rasterising and
+    /// <see cref="Place"/> puts it on a page once it is made.
+    /// </summary>
     public void Want(long key)
     {
-        if (failed.Contains(key))
+        if (failed.Contains(key) || !pending.Add(key))
         {
             return;
         }
@@ -92,12 +104,12 @@ internal sealed unsafe class GlyphAtlas
     }
 
     /// <summary>
-    /// Rasterises every glyph asked for since the last call and puts them on the pages. Each font and size is
-    /// rasterised on worker threads, a few characters a job; only the placing on the pages needs the window's thread.
+    /// Sets every glyph asked for since the last call rasterising on worker threads, a few characters a job: the
+    /// first frame of a screen full of text spreads its rasterising over every worker instead of waiting on its
+    /// largest font. Characters of the window library's built-in font are placed at once.
     /// </summary>
-    public void Flush()
+    public void Start()
     {
-        var jobs = new List<(long Group, int[] Codes, FontFile File)>();
         for (int i = 0; i < wantKeys.Count; i++)
         {
             long group = wantKeys[i];
@@ -111,71 +123,106 @@ internal sealed unsafe class GlyphAtlas
             if (file is null || file.IsMissing)
             {
                 BuiltIn((int)((group >> 36) & 0xF), cps, group);
+                foreach (int cp in cps)
+                {
+                    pending.Remove(group | (uint)cp);
+                }
             }
             else
             {
-                // A long run of new characters is cut into short ones, so the first frame of a screen full of text
-                // spreads its rasterising over every worker instead of waiting on its largest font.
                 for (int at = 0; at < cps.Count; at += RasterRun)
                 {
-                    jobs.Add((group, cps.GetRange(at, Math.Min(RasterRun, cps.Count - at)).ToArray(), file));
+                    int[] codes = cps.GetRange(at, Math.Min(RasterRun, cps.Count - at)).ToArray();
+                    long g = group;
+                    FontFile f = file;
+                    jobs.Add(new RasterJob(group, codes, file, Task.Run(() => RasterSafe(g, codes, f))));
                 }
             }
 
             cps.Clear();
         }
+    }
 
-        if (jobs.Count == 0)
+    /// <summary>
+    /// Puts the glyphs of finished jobs on the pages, in the order they were asked for, until the clock passes
+    /// <paramref name="deadline"/> (a stopwatch timestamp). With <paramref name="wait"/>, waits for every job and
+    /// places them all.
+    /// </summary>
+    public void Place(long deadline, bool wait)
+    {
+        int done = 0;
+        for (; done < jobs.Count; done++)
         {
+            RasterJob job = jobs[done];
+            if (!job.Task.IsCompleted && !wait)
+            {
+                break;
+            }
+
+            if (!wait && done > 0 && System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+            {
+                break;
+            }
+
+            PlaceJob(job, job.Task.GetAwaiter().GetResult());
+        }
+
+        jobs.RemoveRange(0, done);
+    }
+
+    private RasterGlyph[]? RasterSafe(long group, int[] codes, FontFile file)
+    {
+        try
+        {
+            return Bytes(file) is { } bytes ? Raster(group, codes, file, bytes) : null;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"rasterising {file.Name}");
+            return null;
+        }
+    }
+
+    private void PlaceJob(RasterJob job, RasterGlyph[]? glyphSet)
+    {
+        foreach (int cp in job.Codes)
+        {
+            pending.Remove(job.Group | (uint)cp);
+        }
+
+        if (glyphSet is null)
+        {
+            Log.Warning($"font {job.File.Name} cannot be rasterised at size {Buckets[(int)((job.Group >> 36) & 0xF)]}");
+            foreach (int cp in job.Codes)
+            {
+                failed.Add(job.Group | (uint)cp);
+            }
+
             return;
         }
 
-        var results = new RasterGlyph[]?[jobs.Count];
-        Parallel.For(0, jobs.Count, j =>
+        foreach (RasterGlyph g in glyphSet)
         {
-            try
+            long key = job.Group | (uint)g.Codepoint;
+            if (g.Block is null)
             {
-                results[j] = Bytes(jobs[j].File) is { } bytes ? Raster(jobs[j].Group, jobs[j].Codes, jobs[j].File, bytes) : null;
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"rasterising {jobs[j].File.Name}");
-            }
-        });
-        for (int j = 0; j < jobs.Count; j++)
-        {
-            if (results[j] is not { } glyphSet)
-            {
-                Log.Warning($"font {jobs[j].File.Name} cannot be rasterised at size {Buckets[(int)((jobs[j].Group >> 36) & 0xF)]}");
-                foreach (int cp in jobs[j].Codes)
-                {
-                    failed.Add(jobs[j].Group | (uint)cp);
-                }
-
+                // No picture (a space or a missing character): nothing to draw, and nothing to ask for again.
+                glyphs[key] = new GlyphQuad(pages.FirstPage, 0, 0, 0, 0, pages.WhiteUv.U, pages.WhiteUv.V, pages.WhiteUv.U, pages.WhiteUv.V);
                 continue;
             }
 
-            foreach (RasterGlyph g in glyphSet)
+            if (!pages.Place(g.Block, out uint tex, out int x, out int y))
             {
-                long key = jobs[j].Group | (uint)g.Codepoint;
-                if (g.Block is null)
-                {
-                    // No picture (a space or a missing character): nothing to draw, and nothing to ask for again.
-                    glyphs[key] = new GlyphQuad(pages.FirstPage, 0, 0, 0, 0, pages.WhiteUv.U, pages.WhiteUv.V, pages.WhiteUv.U, pages.WhiteUv.V);
-                    continue;
-                }
-
-                if (!pages.Place(g.Block, out uint tex, out int x, out int y))
-                {
-                    failed.Add(key);
-                    continue;
-                }
-
-                float ps = AtlasPages.PageSize;
-                glyphs[key] = new GlyphQuad(tex, g.X, g.Y, g.Width, g.Height, x / ps, y / ps, (x + g.Width) / ps, (y + g.Height) / ps);
+                failed.Add(key);
+                continue;
             }
+
+            float ps = AtlasPages.PageSize;
+            glyphs[key] = new GlyphQuad(tex, g.X, g.Y, g.Width, g.Height, x / ps, y / ps, (x + g.Width) / ps, (y + g.Height) / ps);
         }
     }
+
+    private sealed record RasterJob(long Group, int[] Codes, FontFile File, Task<RasterGlyph[]?> Task);
 
     // Rasterises one font at one size (and outline width) into white pictures whose alpha is the coverage; null when
     // the font cannot be read at that size. Safe on any thread: it touches only its own memory.

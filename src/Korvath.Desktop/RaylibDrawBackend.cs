@@ -24,6 +24,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     // How long a frame may wait, in all, for pictures still being painted or decoded before it is drawn without them.
     private static readonly long WaitBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
+    // How long a frame puts made characters and pictures on the pages before it leaves the rest to the next frame.
+    private static readonly long PlaceBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
+
     private readonly AtlasPages pages = new();
     private readonly GlyphAtlas glyphs;
     private readonly Dictionary<int, TextureSlot> textures = new();
@@ -35,6 +38,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly ScreenVeils veils = new();
     private readonly Func<int, bool> isPlain;
     private readonly TintShader tint = new();
+    private readonly FrameHold hold = new();
+
+    // The last frame drawn as it was asked for: what a held frame shows again.
+    private readonly DrawList shown = new();
 
     private uint currentTexture;
     private int quadsInBatch;
@@ -55,8 +62,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>Changes of texture between consecutive quads in the last frame.</summary>
     public int TextureSwitches { get; private set; }
 
-    /// <summary>Pictures the last frame left out because they were still being painted or decoded.</summary>
+    /// <summary>
+    /// Pictures the last frame left out because they were still being painted or decoded, and, while it was held,
+    /// the characters still being made.
+    /// </summary>
     public int LeftOut { get; private set; }
+
+    /// <summary>Whether the last frame showed the picture before it again, its new text or pictures not yet made.</summary>
+    public bool Held { get; private set; }
 
     /// <summary>The colour the game area is filled with when no opaque layer covers it.</summary>
     public Korvath.Engine.Color Background { get; set; }
@@ -64,10 +77,26 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     public void Draw(DrawList list)
     {
         pages.Start();
+        bool whole = Prepare(list.Commands);
+        Held = hold.Hold(whole, System.Diagnostics.Stopwatch.GetTimestamp());
+        if (!whole && !Held)
+        {
+            Finish();
+        }
+
+        missing.Clear();
+        pages.Flush();
+        if (Held)
+        {
+            list = shown;
+        }
+        else
+        {
+            shown.CopyFrom(list);
+        }
+
         ReadOnlySpan<DrawCommand> cmds = list.Commands;
         var area = new ScreenRect(0f, 0f, Viewport.Width, Viewport.Height);
-        Prepare(cmds);
-        pages.Flush();
         int first = FirstVisible(cmds, list, area);
         tint.Load();
         if (tint.Ready)
@@ -255,11 +284,12 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     /// <summary>
-    /// Makes the glyphs the frame uses for the first time before any of it is drawn, and uploads the pictures that are
-    /// ready. Pictures are painted or decoded on worker threads from the moment they are made, usually frames before
-    /// they are first drawn; one still not ready after a short wait is left out of this frame and drawn when it is.
+    /// Readies what the frame uses for the first time: sets its new characters rasterising, and puts on the pages
+    /// the characters and pictures that are made, for a few milliseconds at most. Pictures are painted or decoded on
+    /// worker threads from the moment they are made, usually frames before they are first drawn. Whether the frame
+    /// has everything it draws.
     /// </summary>
-    private void Prepare(ReadOnlySpan<DrawCommand> cmds)
+    private bool Prepare(ReadOnlySpan<DrawCommand> cmds)
     {
         LeftOut = 0;
         StartPainting();
@@ -270,7 +300,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             if (c.Kind == DrawKind.Glyph)
             {
                 long key = GlyphKey(in c, out _);
-                if (!glyphs.TryGet(key, out _))
+                if (!glyphs.TryGet(key, out _) && !glyphs.Failed(key))
                 {
                     glyphs.Want(key);
                     wantGlyphs = true;
@@ -282,15 +312,28 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             }
         }
 
-        if (missing.Count > 0)
+        if (!wantGlyphs && missing.Count == 0)
         {
-            LoadTextures();
+            return true;
         }
 
-        if (wantGlyphs)
-        {
-            glyphs.Flush();
-        }
+        glyphs.Start();
+        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + PlaceBudget;
+        glyphs.Place(deadline, wait: false);
+        LoadTextures(deadline, wait: false);
+        LeftOut = missing.Count + glyphs.Pending;
+        return LeftOut == 0;
+    }
+
+    /// <summary>
+    /// Completes a frame that is drawn before everything it uses is made: its text is waited for (a text is always
+    /// whole), its pictures for a short while; one still not ready is left out and drawn from the frame it is.
+    /// </summary>
+    private void Finish()
+    {
+        glyphs.Place(0, wait: true);
+        LoadTextures(System.Diagnostics.Stopwatch.GetTimestamp() + WaitBudget, wait: true);
+        LeftOut = missing.Count;
     }
 
     private static long GlyphKey(in DrawCommand c, out float k)
@@ -314,15 +357,24 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         seenTextures = Math.Max(seenTextures, last);
     }
 
-    private void LoadTextures()
+    // Puts the frame's missing pictures that are made on the pages (or in textures of their own) until the deadline,
+    // waiting for those still being made with wait; what is left stays in the missing list.
+    private void LoadTextures(long deadline, bool wait)
     {
-        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + WaitBudget;
-        foreach (int id in missing)
+        for (int i = 0; i < missing.Count; i++)
         {
+            int id = missing[i];
+            if (textures.ContainsKey(id))
+            {
+                missing.RemoveAt(i--);
+                continue;
+            }
+
             TextureSource? src = TextureSource.Find(id);
             if (src is null)
             {
                 textures[id] = Upload(null, null);
+                missing.RemoveAt(i--);
                 continue;
             }
 
@@ -333,23 +385,18 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             }
 
             long left = deadline - System.Diagnostics.Stopwatch.GetTimestamp();
-            if (!job.IsCompleted && left > 0)
+            if (!job.IsCompleted && wait && left > 0)
             {
                 job.Wait(TimeSpan.FromSeconds(left / (double)System.Diagnostics.Stopwatch.Frequency));
             }
 
-            if (job.IsCompleted)
+            if (job.IsCompleted && (wait || left > 0))
             {
                 textures[id] = Upload(src, job.Result);
                 painting.Remove(id);
-            }
-            else
-            {
-                LeftOut++;
+                missing.RemoveAt(i--);
             }
         }
-
-        missing.Clear();
     }
 
     // The picture painted or decoded, and on a page's grid with its mip levels when it goes on a page: everything

@@ -105,6 +105,27 @@ public sealed class DrawList
         CurrentBlend = BlendMode.Alpha;
     }
 
+    /// <summary>Makes this list a copy of <paramref name="other"/>, its commands and clips, in its own arrays.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        if (commands.Length < other.Count)
+        {
+            commands = new DrawCommand[other.commands.Length];
+        }
+
+        if (clips.Length < other.clipCount)
+        {
+            clips = new ScreenRect[other.clips.Length];
+        }
+
+        other.commands.AsSpan(0, other.Count).CopyTo(commands);
+        other.clips.AsSpan(0, other.clipCount).CopyTo(clips);
+        Count = other.Count;
+        clipCount = other.clipCount;
+        CurrentClip = 0;
+        CurrentBlend = BlendMode.Alpha;
+    }
+
     public ushort AddClip(ScreenRect rect)
     {
         if (clipCount == clips.Length)
