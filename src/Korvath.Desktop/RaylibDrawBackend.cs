@@ -10,8 +10,10 @@ namespace Korvath.Desktop;
 /// Draws the engine's draw list with Raylib. Small pictures and glyphs live on shared pages (<see cref="AtlasPages"/>,
 /// <see cref="GlyphAtlas"/>), plain colour uses the first page's white block, and clipping is done on the quads
 /// themselves, so a frame is a few long runs of quads from one texture: the batch is only split where the blend mode
-/// changes, or where a large picture has a texture of its own. Before drawing, the frame's new textures and glyphs
-/// are made, and everything under the last opaque quad that covers the whole game area is skipped; a plain translucent
+/// changes, or where a large picture has a texture of its own. Before drawing, the frame's new glyphs and pictures
+/// are put on the pages as their workers finish them; while some are still being made the window shows its last
+/// picture again (<see cref="FrameHold"/>), so a new screen appears whole without a long frame. Everything under the
+/// last opaque quad that covers the whole game area is skipped; a plain translucent
 /// veil over the whole area is drawn into the quads under it instead of over them (<see cref="ScreenVeils"/>).
 /// Nothing is drawn outside the game area.
 /// </summary>
