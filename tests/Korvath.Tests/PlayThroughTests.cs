@@ -47,6 +47,20 @@ public sealed class PlayThroughTests
                 List<Tab> tabs = Player.VisitTabs(play);
                 Assert.Superset(new HashSet<Tab> { Tab.SHOP, Tab.HERO, Tab.DUNGEON, Tab.BATTLE, Tab.RANKING }, tabs.ToHashSet());
 
+                // The lobby: the day's first mission opened, then the shop: the starter package through the store
+                // (its 50,000 coins and 500 jewels pay for what follows), a chest for jewels opened to the end of its
+                // reveal, coins for jewels, and two offers of the daily shop. The mission is finished and claimed,
+                // and once the battle points open the records tab, the record of the stages fought is claimed.
+                DailyMissionData mission = Player.OpenFirstMission(play);
+                Player.BuyStarterPackage(play);
+                Player.BuyChest(play);
+                Player.ExchangeCoins(play);
+                Player.TakeDailyShopOffers(play);
+                Player.FinishMission(play, mission);
+                Player.FightUntilRecord(play, RecordType.STAGE);
+                Player.RaiseBattlePoints(play, GameUI.RECORD_TAB_BP);
+                Player.ClaimRecord(play, RecordType.STAGE);
+
                 // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
                 Player.NextDay(play);
                 Player.OnToUtc(play, 9);
