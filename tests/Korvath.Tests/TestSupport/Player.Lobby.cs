@@ -163,8 +163,7 @@ public static partial class Player
             }
             else
             {
-                ToTab(play, Tab.CARD);
-                FightStages(play, play.User.curStage + 1, requireNewCards: false);
+                FightOn(play);
             }
 
             DismissPopups(play);
@@ -583,14 +582,23 @@ public static partial class Player
 
     private static int HeroGrade(HeroData h) => h.MetaData?.grade ?? 1;
 
+    /// <summary>
+    /// Two more stages on the board, creating and merging cards: the first may be about to end, the second is fought
+    /// whole, so that it brings its coins.
+    /// </summary>
+    private static void FightOn(PlayThrough play)
+    {
+        ToTab(play, Tab.CARD);
+        FightStages(play, play.User.curStage + 2, requireNewCards: false);
+    }
+
     /// <summary>Fights on until the record of <paramref name="type"/> has reached its current step.</summary>
     public static void FightUntilRecord(PlayThrough play, RecordType type)
     {
         RecordData record = play.Data.Records.Single(r => r.id == (int)type);
         for (int round = 0; round < 30 && !record.Clear; round++)
         {
-            ToTab(play, Tab.CARD);
-            FightStages(play, play.User.curStage + 1, requireNewCards: false);
+            FightOn(play);
             DismissPopups(play);
         }
 
@@ -612,9 +620,8 @@ public static partial class Player
         Assert.NotNull(tab.itemList);
         Assert.Equal(play.Data.Records.Count, tab.itemList!.Count);
 
-        // Claimable records lead the list.
-        int claimable = play.Data.Records.Count(r => r.Clear);
-        Assert.All(tab.itemList.Take(claimable), c => Assert.True(c.data!.Clear));
+        // Claimable records lead the list (one that the battle has just made claimable moves up with the next refresh).
+        Assert.True(tab.itemList[0].data!.Clear, "the list does not start with a claimable record");
         RecordItem cell = tab.itemList.Single(c => c.data?.id == (int)type);
         RecordData record = cell.data!;
         RecordRewardMetaData step = record.RewardMetaData!;
@@ -632,10 +639,12 @@ public static partial class Player
 
         AssertReward(watch, step.reward_type, step.reward_amount, step.crystal);
 
-        // The cell now reads the next step, no longer claimable.
+        // The record's cell now reads its next step.
         play.Seconds(1.2f);
         RecordItem now = tab.itemList.Single(c => c.data?.id == (int)type);
+        Assert.EndsWith(" " + (seq + 1), now.nameText!.Text, StringComparison.Ordinal);
         Assert.Equal(record.Clear, now.getBtnObj!.ActiveInHierarchy);
+        Assert.Equal(!record.Clear, now.getDisBtnObj!.ActiveInHierarchy);
 
         LobbyUserData server = ServerCopy(play);
         RecordData saved = server.records!.Single(r => r.id == (int)type);
