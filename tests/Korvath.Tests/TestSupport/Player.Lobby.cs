@@ -500,12 +500,60 @@ public static partial class Player
 
     private static HeroData HeroOf(DataManager dm, int id) => dm.HeroDatas.Single(h => h.id == id);
 
-    /// <summary>The daily-shop cells inside the list's visible area, where a finger can reach them without scrolling.</summary>
-    private static IEnumerable<ShopDailyItem> Visible(ShopContent shop)
+    /// <summary>The daily-shop cells on sale that a finger can reach without scrolling.</summary>
+    private static IEnumerable<ShopDailyItem> Visible(ShopContent shop) =>
+        shop.items.Where(c => c.data?.MetaData is not null && !c.data.purchased && OnScreen(c.GameObject));
+
+    /// <summary>
+    /// A list scrolled with the finger until <paramref name="go"/> is wholly in view: a slow drag that holds still
+    /// before letting go, so that the list does not fly on.
+    /// </summary>
+    public static void ScrollIntoView(PlayThrough play, GameObject go)
     {
-        GameObject view = shop.listTransform!.GameObject.Parent!;
-        (float top, float bottom) = ScreenSpan(view);
-        return shop.items.Where(c => c.data?.MetaData is not null && !c.data.purchased && ScreenSpan(c.GameObject) is var (t, b) && t >= top - 0.5f && b <= bottom + 0.5f);
+        ScrollRect list = go.GetComponentInParent<ScrollRect>() ?? throw new InvalidOperationException(go.Name + " is in no list");
+        for (int drag = 0; drag < 20 && !OnScreen(go); drag++)
+        {
+            (float top, float bottom) = ScreenSpan(go);
+            (float viewTop, float viewBottom) = ScreenSpan(list.ViewRect.GameObject);
+            float reach = (viewBottom - viewTop) * 0.4f;
+            float margin = Math.Clamp((viewBottom - viewTop - (bottom - top)) / 2f, 0f, 40f);
+
+            // The content follows the finger once it has moved past the drag threshold: down to bring up what is
+            // above the view, up for what is below.
+            float need = (top < viewTop ? viewTop - top : bottom - viewBottom) + margin + EventSystem.DragThreshold;
+            float dy = (top < viewTop ? 1f : -1f) * Math.Min(need, reach + EventSystem.DragThreshold);
+            System.Numerics.Vector2 from = PlayThrough.ScreenCenter(list.ViewRect.GameObject) - new System.Numerics.Vector2(0f, dy / 2f);
+            play.UntilNoLoading();
+            play.Script.Press(from.X, from.Y);
+            play.Step();
+            for (int i = 1; i <= 12; i++)
+            {
+                play.Script.MoveTo(from.X, from.Y + (dy * i / 12f));
+                play.Step();
+            }
+
+            play.Step(20);
+            play.Script.Release(from.X, from.Y + dy);
+            play.Step(2);
+            UntilStill(play, list.Content!.GameObject);
+        }
+
+        Assert.True(OnScreen(go), go.Name + " could not be scrolled into view");
+    }
+
+    /// <summary>Whether the object lies wholly inside the visible area of every scrolling list it is in.</summary>
+    public static bool OnScreen(GameObject go)
+    {
+        (float top, float bottom) = ScreenSpan(go);
+        for (GameObject? n = go.Parent; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<ScrollRect>() is { } list && ScreenSpan(list.ViewRect.GameObject) is var (viewTop, viewBottom) && (top < viewTop - 0.5f || bottom > viewBottom + 0.5f))
+            {
+                return false;
+            }
+        }
+
+        return go.ActiveInHierarchy;
     }
 
     private static (float Top, float Bottom) ScreenSpan(GameObject go)
@@ -534,14 +582,16 @@ public static partial class Player
         {
             ToTab(play, Tab.HERO);
             play.Seconds(0.5f);
-            foreach (int id in play.Open<ListItem>().Where(i => i.Data is { have: true }).OrderByDescending(i => HeroGrade(i.Data!)).Select(i => i.Data!.id).ToList())
+            foreach (int id in play.Data.HeroDatas.Where(h => h.have).OrderByDescending(HeroGrade).Select(h => h.id).ToList())
             {
                 if (BattlePoints(play) >= target)
                 {
                     break;
                 }
 
-                ListItem cell = play.Open<ListItem>().First(i => i.Data?.id == id);
+                ScrollIntoView(play, play.Open<ListItem>().Single(i => i.Data?.id == id).GameObject);
+                ListItem cell = play.Open<ListItem>().Single(i => i.Data?.id == id);
+
                 HeroData hero = cell.Data!;
                 play.Tap(cell);
                 HeroPop pop = Popup<HeroPop>(play, "the hero's card");
