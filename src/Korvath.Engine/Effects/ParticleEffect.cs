@@ -231,9 +231,9 @@ public sealed class ParticleEffect : Renderer2D
         }
 
         playing = true;
-        if (withChildren)
+        if (withChildren && GameObjectOrNull is { } go)
         {
-            ForChildren(static c => c.Play(false));
+            PlayOthers(go);
         }
     }
 
@@ -269,20 +269,7 @@ public sealed class ParticleEffect : Renderer2D
             return true;
         }
 
-        if (!withChildren || GameObjectOrNull is null)
-        {
-            return false;
-        }
-
-        foreach (ParticleEffect c in GameObject.GetComponentsInChildren<ParticleEffect>())
-        {
-            if (c != this && c.OwnAlive())
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return withChildren && GameObjectOrNull is { } go && OtherAlive(go);
     }
 
     public int ParticleCount
@@ -614,6 +601,52 @@ public sealed class ParticleEffect : Renderer2D
         }
 
         states = next;
+    }
+
+    // The other effects on this object and the objects under it, walked without making a list (an effect is played
+    // and asked about as it is used again, every time).
+    private void PlayOthers(GameObject go)
+    {
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ParticleEffect p && p != this && !p.IsDestroyed)
+            {
+                p.Play(false);
+            }
+        }
+
+        for (int i = 0; i < go.ChildCount; i++)
+        {
+            PlayOthers(go.GetChild(i));
+        }
+    }
+
+    private bool OtherAlive(GameObject go)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ParticleEffect p && p != this && !p.IsDestroyed && p.OwnAlive())
+            {
+                return true;
+            }
+        }
+
+        for (int i = 0; i < go.ChildCount; i++)
+        {
+            if (OtherAlive(go.GetChild(i)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ForChildren(Action<ParticleEffect> a)

@@ -54,6 +54,38 @@ public class EffectTests
     }
 
     [Fact]
+    public void Playing_an_effect_again_plays_the_effects_under_it_and_asking_whether_it_is_alive_allocates_nothing()
+    {
+        using HeadlessHost host = HeadlessHost.Start();
+        var go = new GameObject("fx");
+        ParticleEffect fx = go.AddComponent<ParticleEffect>().Add(ParticlePresets.Burst(Color.White, 4));
+        var child = new GameObject("sparks", go);
+        ParticleEffect sparks = child.AddComponent<ParticleEffect>().Add(ParticlePresets.Burst(Color.White, 4));
+        var hidden = new GameObject("hidden", child);
+        ParticleEffect late = hidden.AddComponent<ParticleEffect>().Add(ParticlePresets.Burst(Color.White, 4));
+        hidden.SetActive(false);
+        fx.Play();
+        host.Step(30, 0.05f);
+        Assert.False(fx.IsEffectAlive());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Play();
+        bool alive = fx.IsEffectAlive();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.Step(1, 0.05f);
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.True(alive);
+
+        // Only the children: the effect itself emitted nothing yet, and an inactive object's effect does not count.
+        fx.Stop(withChildren: false, clear: true);
+        Assert.True(fx.IsEffectAlive());
+        sparks.Stop(withChildren: false, clear: true);
+        Assert.False(fx.IsEffectAlive());
+        Assert.Equal(0, late.ParticleCount);
+    }
+
+    [Fact]
     public void A_default_clip_starts_again_on_each_activation_where_the_object_was_placed_and_sends_its_events()
     {
         using HeadlessHost host = HeadlessHost.Start();
