@@ -26,6 +26,12 @@ public sealed class SteppedWindow : IDrawBackend, IDisposable
 
     private SteppedWindow(int width, int height, string title)
     {
+        // Without a display the window library would fail inside native code: say what is missing instead.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException($"no display to open the window on ({problem}); run under a virtual display (xvfb-run -a)");
+        }
+
         if (Interlocked.Exchange(ref open, 1) != 0)
         {
             throw new InvalidOperationException("a stepped window is already open");
