@@ -9,7 +9,8 @@ namespace Korvath.Desktop;
 /// <summary>
 /// Draws the engine's draw list with Raylib. Small pictures and glyphs live on shared pages (<see cref="AtlasPages"/>,
 /// <see cref="GlyphAtlas"/>), plain colour uses the first page's white block, and clipping is done on the quads
-/// themselves, so a frame is a few long runs of quads from one texture: the batch is only split where the blend mode
+/// themselves, so a frame is a few long runs of quads from one texture, written straight into the backend's own
+/// vertex arrays (<see cref="QuadBatch"/>): the batch is only split where the blend mode
 /// changes, or where a large picture has a texture of its own. Before drawing, the frame's new glyphs and pictures
 /// are put on the pages as their workers finish them; while some are still being made the window shows its last
 /// picture again (<see cref="FrameHold"/>), so a new screen appears whole without a long frame. Everything under the
@@ -19,10 +20,6 @@ namespace Korvath.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    // Quads sent to the renderer at most at once; well under what the window library's batch holds (it is smaller
-    // on some platforms), so its batch never has to be checked quad by quad.
-    private const int BatchQuads = 2048;
-
     // How long a frame may wait, in all, for pictures still being painted or decoded before it is drawn without them.
     private static readonly long WaitBudget = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
@@ -45,8 +42,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     // The last frame drawn as it was asked for: what a held frame shows again.
     private readonly DrawList shown = new();
 
+    private readonly QuadBatch batch = new();
     private uint currentTexture;
-    private int quadsInBatch;
+    private uint program;
+    private int* programLocs;
     private Vector2 origin;
 
     public RaylibDrawBackend()
@@ -110,8 +109,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         DrawCalls = 0;
         TextureSwitches = 0;
         currentTexture = 0;
-        quadsInBatch = 0;
         Rlgl.DrawRenderBatchActive();
+        batch.Load();
+        program = Rlgl.GetShaderIdDefault();
+        programLocs = Rlgl.GetShaderLocsDefault();
         Rlgl.DisableBackfaceCulling();
         origin = new Vector2(Viewport.X, Viewport.Y);
         int veil = 0;
@@ -135,10 +136,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             // to read back for it.
             Rlgl.DisableColorBlend();
             DrawTextured(in cmds[first], in area);
-            Rlgl.DrawRenderBatchActive();
+            FlushQuads();
             Rlgl.EnableColorBlend();
-            currentTexture = 0;
-            quadsInBatch = 0;
             first++;
         }
 
@@ -166,10 +165,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             if (c.Blend != blend)
             {
                 blend = c.Blend;
-                Rlgl.DrawRenderBatchActive();
+                FlushQuads();
                 Rlgl.SetBlendMode(blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-                currentTexture = 0;
-                quadsInBatch = 0;
                 if (veil < veils.Count)
                 {
                     UseTint(veils.TintBefore(veil), blend);
@@ -188,7 +185,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        FlushQuads();
         if (blend != BlendMode.Alpha)
         {
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -199,24 +196,25 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             UseTint(Tint.None, BlendMode.Alpha);
         }
 
-        Rlgl.SetTexture(0);
+        Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Ends the batch and draws what follows through a tint (the plain shader for none).</summary>
     private void UseTint(Tint t, BlendMode blend)
     {
-        Rlgl.DrawRenderBatchActive();
-        currentTexture = 0;
-        quadsInBatch = 0;
+        FlushQuads();
         if (t == Tint.None)
         {
-            tint.End();
+            program = Rlgl.GetShaderIdDefault();
+            programLocs = Rlgl.GetShaderLocsDefault();
             return;
         }
 
         // An added quad adds to a picture that is already tinted: it takes the darkening only.
-        tint.Begin(t.Mul, blend == BlendMode.Additive ? Vector3.Zero : t.Add);
+        tint.Set(t.Mul, blend == BlendMode.Additive ? Vector3.Zero : t.Add);
+        program = tint.Id;
+        programLocs = tint.Locs;
     }
 
     private bool IsPlain(int texture) => texture == 0 || (textures.TryGetValue(texture, out TextureSlot t) && t.Plain);
@@ -231,6 +229,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         ownTextures.Clear();
         textures.Clear();
         tint.Dispose();
+        batch.Dispose();
         pages.Dispose();
     }
 
@@ -606,14 +605,6 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private void Put(uint tex, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 u0, Vector2 u1, Vector2 u2, Vector2 u3, Color32 col)
     {
-        if (quadsInBatch >= BatchQuads)
-        {
-            Rlgl.DrawRenderBatchActive();
-            quadsInBatch = 0;
-            DrawCalls++;
-            Rlgl.SetTexture(currentTexture);
-        }
-
         if (tex != currentTexture)
         {
             if (currentTexture != 0)
@@ -621,28 +612,25 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
                 TextureSwitches++;
             }
 
+            batch.Flush(currentTexture, program, programLocs);
             DrawCalls++;
             currentTexture = tex;
-            Rlgl.SetTexture(tex);
+        }
+        else if (batch.Full)
+        {
+            batch.Flush(currentTexture, program, programLocs);
+            DrawCalls++;
         }
 
         // Positions are in the game area's pixels: moved to the window here rather than by a transform per vertex.
-        p0 += origin;
-        p1 += origin;
-        p2 += origin;
-        p3 += origin;
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(u0.X, u0.Y);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u3.X, u3.Y);
-        Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.TexCoord2f(u2.X, u2.Y);
-        Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(u1.X, u1.Y);
-        Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.End();
-        quadsInBatch++;
+        batch.Add(p0 + origin, p1 + origin, p2 + origin, p3 + origin, u0, u1, u2, u3, col);
+    }
+
+    // Sends the quads waiting in the batch; the next quad starts a new draw call.
+    private void FlushQuads()
+    {
+        batch.Flush(currentTexture, program, programLocs);
+        currentTexture = 0;
     }
 
     /// <summary>A painted or decoded picture made ready on a worker: a block for a page, or the pixels of a texture of its own.</summary>

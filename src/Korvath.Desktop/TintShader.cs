@@ -30,7 +30,6 @@ internal sealed unsafe class TintShader : IDisposable
     private int mulLoc = -1;
     private int addLoc = -1;
     private bool tried;
-    private bool active;
 
     /// <summary>Whether the shader was made.</summary>
     public bool Ready { get; private set; }
@@ -56,34 +55,21 @@ internal sealed unsafe class TintShader : IDisposable
         Ready = mulLoc >= 0 && addLoc >= 0;
     }
 
-    /// <summary>Draws from now on (the batch already ended) through colour × <paramref name="mul"/> + <paramref name="add"/>.</summary>
-    public void Begin(Vector3 mul, Vector3 add)
-    {
-        if (!active)
-        {
-            Rlgl.SetShader(shader.Id, shader.Locs);
-            active = true;
-        }
+    public uint Id => shader.Id;
 
+    public int* Locs => shader.Locs;
+
+    /// <summary>Sets the change of colour: colour × <paramref name="mul"/> + <paramref name="add"/>.</summary>
+    public void Set(Vector3 mul, Vector3 add)
+    {
         Raylib.SetShaderValue(shader, mulLoc, &mul, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, addLoc, &add, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>Back to the plain shader (the batch already ended).</summary>
-    public void End()
-    {
-        if (active)
-        {
-            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
-            active = false;
-        }
     }
 
     public void Dispose()
     {
         if (Ready)
         {
-            End();
             Raylib.UnloadShader(shader);
             Ready = false;
         }
