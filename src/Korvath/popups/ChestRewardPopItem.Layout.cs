@@ -140,8 +140,11 @@ public partial class ChestRewardPopItem
         grade.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         cell.gradeText = PopupLayout.Text(grade, string.Empty, 22f, Color.White, TextAnchor.MiddleCenter, bold: true);
         cell.gradeText.SetOutline(new Color(0f, 0f, 0f, 0.7f), 0.08f);
+        // "New hero!" or "Already owned: +10 pieces": the longer line breaks in two and shrinks to stay in the card.
         cell.newText = cell.amountText;
         cell.newText!.MaxSize = 22f;
+        cell.newText.MinSize = 12f;
+        cell.newText.Wrap = true;
         cell.amountText = null;
         return cell.GameObject;
     }

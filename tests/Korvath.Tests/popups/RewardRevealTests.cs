@@ -202,6 +202,38 @@ public class RewardRevealTests
         Assert.Equal([false, true, false, false], hero.gradeFx.Select(g => g.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(Language.EN)]
+    [InlineData(Language.KR)]
+    [InlineData(Language.JP)]
+    [InlineData(Language.CN_TC)]
+    [InlineData(Language.CN_SC)]
+    public void A_whole_heros_new_or_already_owned_line_stays_inside_its_cell_in_every_language(Language language)
+    {
+        ServerSpecData shipped = ServerSpecData.FromJson(File.ReadAllText(Path.Combine(Korvath.Tests.Startup.StartupServer.SpecDir, "korvath-spec-1.json")))!;
+        using var p = new PopupHarness(edit: s => s.Language.AddRange(shipped.Language.Where(r => r.id is (int)LanguageID.MSG_NEW_HERO or (int)LanguageID.MSG_REPLACE_10_PIECE)));
+        p.Language.lan = language;
+        p.Hero(10101).have = true;
+        ChestRewardPop pop = ChestRewardPop.ShowPop(ChestID.RARE, [R(RewardType.HERO_2, 1, 10101), R(RewardType.HERO_2, 1, 10102, isNew: true)])!;
+        List<ChestRewardPopHeroItem> cells = pop.rewardItems.OfType<ChestRewardPopHeroItem>().ToList();
+        Assert.Equal(2, cells.Count);
+        cells.ForEach(static c => c.body!.SetActive(true));
+        Presentation.UpdateLayout();
+
+        foreach (ChestRewardPopHeroItem cell in cells)
+        {
+            Label label = cell.newText!;
+            Assert.NotEqual(string.Empty, label.Text);
+            Rect box = label.RectTransform.Rect;
+            TextLayout laid = label.Layout;
+            Assert.True(laid.GlyphCount > 0);
+            foreach (LaidGlyph g in laid.Glyphs)
+            {
+                Assert.True(g.X >= box.XMin - 0.5f && g.X + g.Advance <= box.XMax + 0.5f, $"'{label.Text}' runs out of its cell at {g.X}..{g.X + g.Advance} of {box.XMin}..{box.XMax}");
+            }
+        }
+    }
+
     [Fact]
     public void A_piece_line_of_an_unknown_hero_keeps_the_template_title_and_still_shows_its_picture_and_amount()
     {
