@@ -339,7 +339,7 @@ public static partial class Player
             if (!celebrated)
             {
                 play.Seconds(0.5f);
-                play.Shot("hero-get");
+                play.Shot("hero-get-" + code.ToLowerInvariant());
                 celebrated = true;
             }
 
