@@ -12,7 +12,7 @@ namespace Korvath.Desktop;
 /// constant tables earlier than its first use. The window's and the engine's code goes first, as the first frames
 /// need it first.
 /// </summary>
-internal static class CodeWarmUp
+internal static partial class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -49,6 +49,7 @@ internal static class CodeWarmUp
 
     private static void Drain(System.Collections.Concurrent.ConcurrentQueue<Type> queue)
     {
+        Yield();
         while (queue.TryDequeue(out Type? type))
         {
             if (type.ContainsGenericParameters)
@@ -72,6 +73,31 @@ internal static class CodeWarmUp
             }
         }
     }
+
+    // The runtime leaves thread priorities alone on Linux: there the warm-up asks the system itself to run it only
+    // on time nothing else wants (the frames, the painting and rasterising workers and the renderer's threads come
+    // first).
+    private static void Yield()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = SetPriority(0, GetTid(), 19);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setpriority")]
+    private static partial int SetPriority(int which, int who, int priority);
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GetTid();
 
     private static void Prepare(MethodBase m)
     {
