@@ -49,17 +49,20 @@ public sealed class PlayThroughTests
 
                 // The lobby: the day's first mission opened, then the shop: the starter package through the store
                 // (its 50,000 coins and 500 jewels pay for what follows), a chest for jewels opened to the end of its
-                // reveal, coins for jewels, and two offers of the daily shop. The mission is finished and claimed,
-                // and once the battle points open the records tab, the record of the stages fought is claimed.
+                // reveal, a stone chest from the hero tab, coins for jewels, and two offers of the daily shop. The
+                // mission is finished and claimed, and once the battle points open the records tab, the records of
+                // the stages fought and of the stone chest are claimed.
                 DailyMissionData mission = Player.OpenFirstMission(play);
                 Player.BuyStarterPackage(play);
                 Player.BuyChest(play);
+                Player.OpenStoneChest(play);
                 Player.ExchangeCoins(play);
                 Player.TakeDailyShopOffers(play);
                 Player.FinishMission(play, mission);
                 Player.FightUntilRecord(play, RecordType.STAGE);
                 Player.RaiseBattlePoints(play, GameUI.RECORD_TAB_BP);
                 Player.ClaimRecord(play, RecordType.STAGE);
+                Player.ClaimRecord(play, RecordType.STONE_CHEST);
 
                 // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
                 Player.NextDay(play);
@@ -79,6 +82,7 @@ public sealed class PlayThroughTests
                 Assert.Equal(before, after);
                 Assert.Equal(before.Heroes, after.Heroes);
                 Assert.Equal(before.Cards, after.Cards);
+                Player.LobbyKept(play, RecordType.STAGE, RecordType.STONE_CHEST);
                 play.Until(() => !play.Controller.IsLoading && ChapterManager.Instance is not null, "the run to go on where it was left");
                 play.Seconds(1);
                 play.Shot("battle-returning");

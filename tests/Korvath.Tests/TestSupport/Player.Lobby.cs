@@ -296,7 +296,7 @@ public static partial class Player
         PlayChestReveal(play, pop);
 
         Assert.Equal(points + chestRow.point, play.User.chestEv);
-        AssertChestGranted(watch, lines, jewelsSpent: row.price, crystalBonus: row.crystal);
+        AssertChestGranted(watch, lines, jewelsSpent: row.price, stonesSpent: 0, crystalBonus: row.crystal);
 
         Wallet after = watch.After;
         LobbyUserData server = ServerCopy(play);
@@ -307,6 +307,51 @@ public static partial class Player
             Assert.Equal(after.Heroes[line.reward_key].Have, saved.have);
             Assert.Equal(after.Heroes[line.reward_key].Piece, saved.piece);
         }
+    }
+
+    /// <summary>
+    /// One stone chest from the hero tab: its count picked in the chest's picker, and the chest watched to the end of
+    /// its reveal. The stones left the wallet, what it showed arrived, the stone-chest record counted it, and the
+    /// server has it.
+    /// </summary>
+    public static void OpenStoneChest(PlayThrough play)
+    {
+        DismissPopups(play);
+        ToTab(play, Tab.HERO);
+        HeroContent heroes = play.Screen.heroContent!;
+        int price = (int)OpenStoneChestPop.Price(1);
+        Assert.True(price > 0);
+        Assert.True(play.Data.Stone >= price, $"{play.Data.Stone} stones do not buy a stone chest of {price}");
+        RecordData record = play.Data.Records.Single(r => r.id == (int)RecordType.STONE_CHEST);
+        int opened = record.cur;
+        bool stepAhead = record.RewardMetaData is { } step && opened < step.value && opened + 1 >= step.value;
+        int points = play.User.chestEv;
+        using var watch = new WalletWatch(play);
+
+        play.Tap(heroes.GameObject, "StoneChest/Open");
+        OpenStoneChestPop picker = Popup<OpenStoneChestPop>(play, "the stone chest's picker");
+        Assert.Equal(price.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), picker.priceTexts[0]!.Text);
+        play.Tap(picker.GameObject, "Openx1");
+        ChestRewardPop pop = Popup<ChestRewardPop>(play, "the stone chest");
+        Assert.Equal(ChestID.STONE, pop.chest);
+        List<RewardData> lines = pop.rewards;
+        Assert.NotEmpty(lines);
+        PlayChestReveal(play, pop);
+
+        AssertChestGranted(watch, lines, jewelsSpent: 0, stonesSpent: price, crystalBonus: 0);
+        Assert.Equal(points + SpecDataManager.Instance!.GetChestMeta(ChestID.STONE)!.point, play.User.chestEv);
+        Assert.Equal(opened + 1, record.cur);
+        Assert.Equal(stepAhead, record.Clear);
+
+        LobbyUserData server = ServerCopy(play);
+        watch.OnServer(server);
+        if (stepAhead)
+        {
+            // A step reached is saved to the server at once.
+            Assert.Equal(record.cur, server.records!.Single(r => r.id == record.id).cur);
+        }
+
+        ToTab(play, Tab.CARD);
     }
 
     /// <summary>
@@ -346,10 +391,10 @@ public static partial class Player
     }
 
     /// <summary>What a chest's lines should have added: currencies, pieces, new heroes, and pieces for a hero already owned.</summary>
-    private static void AssertChestGranted(WalletWatch watch, List<RewardData> lines, int jewelsSpent, int crystalBonus)
+    private static void AssertChestGranted(WalletWatch watch, List<RewardData> lines, int jewelsSpent, int stonesSpent, int crystalBonus)
     {
         int Sum(RewardType t) => lines.Where(l => l.reward_type == t).Sum(l => l.count);
-        watch.Changed(coin: Sum(RewardType.COIN), jewel: Sum(RewardType.JEWEL) - jewelsSpent, stone: Sum(RewardType.STONE), crystal: crystalBonus + Sum(RewardType.CRYSTAL));
+        watch.Changed(coin: Sum(RewardType.COIN), jewel: Sum(RewardType.JEWEL) - jewelsSpent, stone: Sum(RewardType.STONE) - stonesSpent, crystal: crystalBonus + Sum(RewardType.CRYSTAL));
         Wallet before = watch.Before;
         Wallet after = watch.After;
         foreach (IGrouping<int, RewardData> hero in lines.Where(l => GameManager.IsHeroReward(l.reward_type)).GroupBy(l => l.reward_key))
@@ -640,6 +685,17 @@ public static partial class Player
     {
         ToTab(play, Tab.CARD);
         FightStages(play, play.User.curStage + 2, requireNewCards: false);
+    }
+
+    /// <summary>What the lobby left that a restart must keep: the package bought once, the claimed steps of the records.</summary>
+    public static void LobbyKept(PlayThrough play, params RecordType[] claimed)
+    {
+        Assert.True(play.Data.HasPurchaseRecord(PurchaseProductID.STARTER_PACKAGE), "the starter package is offered again");
+        foreach (RecordType type in claimed)
+        {
+            RecordData record = play.Data.Records.Single(r => r.id == (int)type);
+            Assert.True(record.rewardSeq >= 1 && record.seq > record.rewardSeq, $"the record {type} lost its claimed step");
+        }
     }
 
     /// <summary>Fights on until the record of <paramref name="type"/> has reached its current step.</summary>
