@@ -293,7 +293,7 @@ public static partial class Player
         Assert.Equal(chest, pop.chest);
         List<RewardData> lines = pop.rewards;
         Assert.Equal(chestRow.reward_count, lines.Count);
-        PlayChestReveal(play, pop);
+        PlayChestReveal(play, pop, "chest-reveal");
 
         Assert.Equal(points + chestRow.point, play.User.chestEv);
         AssertChestGranted(watch, lines, jewelsSpent: row.price, stonesSpent: 0, crystalBonus: row.crystal);
@@ -336,7 +336,7 @@ public static partial class Player
         Assert.Equal(ChestID.STONE, pop.chest);
         List<RewardData> lines = pop.rewards;
         Assert.NotEmpty(lines);
-        PlayChestReveal(play, pop);
+        PlayChestReveal(play, pop, "stone-chest-reveal");
 
         AssertChestGranted(watch, lines, jewelsSpent: 0, stonesSpent: price, crystalBonus: 0);
         Assert.Equal(points + SpecDataManager.Instance!.GetChestMeta(ChestID.STONE)!.point, play.User.chestEv);
@@ -356,9 +356,10 @@ public static partial class Player
 
     /// <summary>
     /// A chest's popup watched to the end as a player watches it: the chest opens, its cells come one by one, every
-    /// whole hero's celebration is closed with its button, and once the confirm button shows it closes the popup.
+    /// whole hero's celebration is closed with its button, and once the confirm button shows, the picture
+    /// <paramref name="shot"/> is taken and the popup closed.
     /// </summary>
-    public static void PlayChestReveal(PlayThrough play, ChestRewardPop pop)
+    public static void PlayChestReveal(PlayThrough play, ChestRewardPop pop, string shot)
     {
         int wholeHeroes = pop.rewardItems.Count(c => c is ChestRewardPopHeroItem);
         int celebrations = 0;
@@ -382,7 +383,7 @@ public static partial class Player
         Assert.Equal(pop.rewardItems.Count, pop.RevealedCount);
         Assert.All(pop.rewardItems, c => Assert.True(c.Revealed));
         Assert.Equal(wholeHeroes, celebrations);
-        play.Shot("chest-reveal");
+        play.Shot(shot);
         play.Tap(pop.btnObj);
         play.Until(() => !pop.IsAlive() || pop.CompleteHide, "the chest to close", maxFrames: 1200);
 
