@@ -43,6 +43,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly DrawList shown = new();
 
     private readonly QuadBatch batch = new();
+    private bool drawn;
     private uint currentTexture;
     private uint program;
     private int* programLocs;
@@ -71,6 +72,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     /// <summary>Whether the last frame showed the picture before it again, its new text or pictures not yet made.</summary>
     public bool Held { get; private set; }
+
+    /// <summary>The colour of the bars beside the game area when the window is wider than it.</summary>
+    public static readonly Raylib_cs.Color BarColor = new(7, 8, 12, 255);
 
     /// <summary>The colour the game area is filled with when no opaque layer covers it.</summary>
     public Korvath.Engine.Color Background { get; set; }
@@ -110,6 +114,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         TextureSwitches = 0;
         currentTexture = 0;
         Rlgl.DrawRenderBatchActive();
+
+        // Every pixel of the game area is drawn below, by a covering layer or the background fill: only bars beside
+        // it need the window cleared (a clear is a pass over every pixel for a software renderer).
+        if (Viewport.X != 0 || Viewport.Y != 0 || Viewport.Width != Raylib.GetScreenWidth() || Viewport.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.ClearBackground(BarColor);
+        }
+
+        drawn = true;
         batch.Load();
         program = Rlgl.GetShaderIdDefault();
         programLocs = Rlgl.GetShaderLocsDefault();
@@ -218,6 +231,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     private bool IsPlain(int texture) => texture == 0 || (textures.TryGetValue(texture, out TextureSlot t) && t.Plain);
+
+    /// <summary>Whether a frame was drawn since the last call.</summary>
+    public bool TakeDrawn()
+    {
+        bool d = drawn;
+        drawn = false;
+        return d;
+    }
 
     public void Dispose()
     {

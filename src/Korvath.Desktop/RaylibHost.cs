@@ -75,11 +75,15 @@ internal sealed class RaylibHost
                 frame++;
                 Raylib.BeginDrawing();
 
-                // The one clear of the frame paints the bars beside the game area; the area itself is filled by the
-                // backend, only where no opaque layer covers it.
-                Raylib.ClearBackground(new Raylib_cs.Color(7, 8, 12, 255));
+                // The backend fills the game area and clears the bars beside it, if there are any; a frame it did
+                // not draw is cleared here.
                 drawing.Background = Presentation.ClearColor;
                 Loop.Frame(dt);
+                if (!drawing.TakeDrawn())
+                {
+                    Raylib.ClearBackground(RaylibDrawBackend.BarColor);
+                }
+
                 Draw?.Invoke();
                 bool last = (options.Frames > 0 && frame >= options.Frames) || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds);
                 if (last && options.ScreenshotPath is not null)
