@@ -176,7 +176,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     protected internal override void LateUpdate()
     {
-        if (Content is null)
+        if (Content is null || !LaidOut())
         {
             return;
         }
@@ -266,6 +266,14 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             hasPrev = true;
         }
     }
+
+    /// <summary>
+    /// Whether the content and the view were placed by the latest layout pass. A list shown during this frame's
+    /// updates (a page opened by a tap) still holds the place and size it had when it was hidden or built, until the
+    /// pass before drawing places it; clamping against those would move it off its ends for the frames it takes the
+    /// clamp to come back. Its first drawn frame then shows it where the layout puts it.
+    /// </summary>
+    private bool LaidOut() => Content is { } c && UiSystem.Stamp != 0 && c.PassStamp == UiSystem.Stamp && ViewRect.PassStamp == UiSystem.Stamp;
 
     /// <summary>The content's bounds in the viewport's space, grown to the view's size when smaller (as its pivot says).</summary>
     protected Rect ContentBounds()

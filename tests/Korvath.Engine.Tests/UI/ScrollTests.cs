@@ -115,4 +115,51 @@ public class ScrollTests
         host.Step(400);
         Assert.Equal(Vector2.Zero, s.Velocity);
     }
+    /// <summary>
+    /// A list on a hidden page, filled while hidden and shown by a tap: the tap is handled after the frame's first
+    /// layout pass, so the list is still where it was built when the scroll view's clamp runs. Every frame from the
+    /// tap on shows its top row at the top of the view, as does the frame after the list settled.
+    /// </summary>
+    [Theory]
+    [InlineData(300f, 10)]
+    [InlineData(300f, 2)]
+    [InlineData(600f, 10)]
+    public void AListShownByATapIsInPlaceOnItsFirstFrame(float viewHeight, int rows)
+    {
+        using HeadlessHost host = UiTestKit.Start();
+        Canvas c = Ui.CreateCanvas("C");
+        GameObject page = new GameObject("Page", c.GameObject);
+        page.AddComponent<RectTransform>().Stretch();
+        ScrollRect s = Ui.CreateScrollView(page, "List", true, 0, Padding.All(0));
+        s.RectTransform().Place(Vector2.Zero, new Vector2(0, 200), new Vector2(400, viewHeight), Vector2.Zero);
+        s.MovementType = MovementType.Clamped;
+        page.SetActive(false);
+        for (int i = 0; i < rows; i++)
+        {
+            Image row = Ui.CreateImage(s.Content!.GameObject, "Row" + i);
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 100;
+        }
+
+        Button open = Ui.CreateButton(c.GameObject, "Open", "OPEN", () => page.SetActive(true));
+        open.GameObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(500, 100), new Vector2(200, 80), Vector2.Zero);
+        host.Step();
+
+        Vector2 at = UiTestKit.Screen(600, 140);
+        host.Script.Tap(at.X, at.Y);
+        float viewTop = UiTestKit.Screen(0, 200 + viewHeight).Y;
+        var seen = new List<(float Content, float RowTop)>();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int frame = 0; frame < 6; frame++)
+        {
+            host.Step();
+            if (page.ActiveSelf)
+            {
+                s.Content!.GameObject.Children[0].GetComponent<RectTransform>()!.GetScreenCorners(corners);
+                seen.Add((s.Content.AnchoredPosition.Y, corners[1].Y));
+            }
+        }
+
+        Assert.NotEmpty(seen);
+        Assert.All(seen, f => Assert.Equal((0f, viewTop), (MathF.Round(f.Content, 2), MathF.Round(f.RowTop, 2))));
+    }
 }

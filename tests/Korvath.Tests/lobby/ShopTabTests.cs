@@ -1,4 +1,5 @@
 using Korvath.Engine;
+using Korvath.Tests.Startup;
 
 namespace Korvath.Tests.Lobby;
 
@@ -264,5 +265,44 @@ public sealed class ShopTabTests
         ShopContent s = h.Screen.shopContent!;
         Assert.Equal(MainUI.ImageUrl(starter), s.GetStarterPackageImageURL());
         Assert.Equal(MainUI.ImageUrl(tierUp), s.GetTierUpPackageImageURL());
+    }
+    /// <summary>
+    /// The daily shop's page opened with a tap for the first time: every frame drawn from then on shows the offers
+    /// where they settle, so a tap in its first frames lands on the offer the player sees.
+    /// </summary>
+    [Fact]
+    public void The_daily_shop_list_is_drawn_in_place_from_the_first_frame_its_page_shows()
+    {
+        using LobbyHost h = Open(ShopTab.Package);
+        ShopContent shop = Shop(h);
+        Assert.False(shop.dailyTabObj!.ActiveSelf);
+        System.Numerics.Vector2 tab = StartupWorld.ScreenCenter(shop.tabButtons.Single(t => t.index == (int)ShopTab.Daily).GameObject);
+        h.G.Game.Host.Script.Tap(tab.X, tab.Y);
+
+        // Read from the frame's own layout, as drawn: no extra layout pass between frames.
+        System.Numerics.Vector2 Drawn() => Corner(shop.items[0].GameObject);
+        var drawn = new List<(System.Numerics.Vector2 Offer, float List)>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            h.Step();
+            if (shop.dailyTabObj.ActiveSelf)
+            {
+                drawn.Add((Drawn(), shop.listTransform!.AnchoredPosition.Y));
+            }
+        }
+
+        h.Step(30);
+        Assert.Equal((int)ShopTab.Daily, shop.curTabIndex);
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, d => Assert.Equal((Drawn(), 0f), d));
+        Assert.Equal(Corner(shop.listTransform!.GameObject.Parent!), Drawn() - new System.Numerics.Vector2(6f, 6f));
+    }
+
+    /// <summary>The top-left corner of an object on the screen as of the last layout pass.</summary>
+    private static System.Numerics.Vector2 Corner(GameObject go)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        go.GetComponent<RectTransform>()!.GetScreenCorners(c);
+        return c[1];
     }
 }
