@@ -125,5 +125,9 @@ public class PvpCandinateItem : Component
         user.pT -= 1;
         user.pV = Math.Max(0, user.pV - ConstData.PVP_DEFAULT_LOST_SCORE);
         dm.SaveData(DataType.User, true);
+
+        // The lobby stays under the arena while the match runs: it shows the ticket spent and the score without
+        // its stake (the start's own refresh came before either changed).
+        GameUI.Instance?.RefreshData(false);
     }
 }

@@ -162,6 +162,26 @@ public static class PvpDemo
             Open(dm, GameUI.Instance, GameManager.Instance);
         }
 
+        /// <summary>
+        /// The match started from the PvP tab as the player starts it, with the first opponent's play button (a ticket
+        /// spent, the score staked); in the minutes before the PvP day turns over, when the button refuses, directly.
+        /// </summary>
+        private static IEnumerator PlayFirstOpponent(DataManager dm, GameUI ui, GameManager gm)
+        {
+            PvpCandinateItem? first = ui.battleContent?.candinates.FirstOrDefault();
+            while (first is not null && first.Data is null)
+            {
+                yield return null;
+            }
+
+            first?.OnClickPlay();
+            if (!gm.IsLoading && ChapterManager.Instance is not PvpManager)
+            {
+                PvpData rival = dm.PvpData[0].data![0];
+                gm.StartPvp(dm.PvpData[0].nickname ?? string.Empty, rival.league, rival.heroes!, rival.upgrades!);
+            }
+        }
+
         private void Open(DataManager dm, GameUI ui, GameManager gm)
         {
             switch (show)
@@ -192,8 +212,8 @@ public static class PvpDemo
                     PvpResultPop.ShowPop(false, -5, 40, -3);
                     break;
                 case "match":
-                    PvpData rival = dm.PvpData[0].data![0];
-                    gm.StartPvp(dm.PvpData[0].nickname ?? string.Empty, rival.league, rival.heroes!, rival.upgrades!);
+                    ui.ShowTab(Tab.BATTLE);
+                    StartRoutine(PlayFirstOpponent(dm, ui, gm));
                     break;
                 case "dungeon":
                     if (dm.DungeonDatas.Find(d => d.id == (int)DungeonID.DUNGEON_1) is { } run)

@@ -458,4 +458,29 @@ public sealed class PvpTests : IDisposable
         Assert.False(lobby.getBtn!.ActiveSelf);
         Assert.False(lobby.getDoneBtn!.ActiveSelf);
     }
+    /// <summary>
+    /// The lobby stays under the arena while a match runs: from the match's first frame it shows the ticket spent
+    /// and the score without its stake (never below 0), and with the last ticket spent, the ticket purchase.
+    /// </summary>
+    [Theory]
+    [InlineData(120, 5, "115", "4", false)]
+    [InlineData(3, 1, "0", "0", true)]
+    public void The_lobby_under_a_running_match_shows_the_ticket_spent_and_the_score_staked(int score, int tickets, string shownScore, string shownTickets, bool buyShown)
+    {
+        using var g = new GameSceneHost(dm => PvpPlayer(dm, score, tickets));
+        Assert.True(g.RunUntil(() => g.Controller.IsReady));
+        g.Data.PvpData.AddRange([Opponent("A"), Opponent("B"), Opponent("C")]);
+        g.Screen.ShowTab(Tab.BATTLE);
+        BattleContent lobby = g.Screen.battleContent!;
+        Assert.True(g.RunUntil(() => lobby.candinates.All(c => c.Data is not null)));
+        Assert.Equal(tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), lobby.pvpTicketCountText!.Text);
+
+        lobby.candinates[0].OnClickPlay();
+        var scene = (PvpManager)g.WaitForScene();
+        Assert.True(g.RunUntil(() => !g.Controller.IsLoading && scene.OtherHeros.Count > 0));
+
+        Assert.False(scene.IsDone);
+        Assert.True(lobby.battleTabObj!.ActiveInHierarchy, "the lobby is not under the arena");
+        Assert.Equal((shownScore, shownTickets, buyShown), (lobby.userPvpScoreText!.Text, lobby.pvpTicketCountText.Text, lobby.pvpBuyBtnObj!.ActiveSelf));
+    }
 }
