@@ -255,10 +255,13 @@ public partial class GameManager : GameObjectSingleton<GameManager>
         return true;
     }
 
-    /// <summary>Starts a PvP match against that deck; false while a load is under way.</summary>
+    /// <summary>
+    /// Starts a PvP match against that deck; false while a load is under way or a match is still running (it would
+    /// be replaced without a result).
+    /// </summary>
     public bool StartPvp(string name, int league, List<PvpHeroData> otherHeroDeck, List<UpgradeData> otherUpgrades)
     {
-        if (isLoading)
+        if (isLoading || IsPlayingPvp)
         {
             return false;
         }

@@ -285,6 +285,13 @@ public partial class BattleContent : Component
     public void OnClickRefresh()
     {
         SoundManager.Instance?.PlayButtonClick();
+
+        // Under a running match new opponents could not be challenged, and the match's end draws others anyway.
+        if (GameManager.Instance is { IsPlayingPvp: true })
+        {
+            return;
+        }
+
         if (GameManager.IsPvpLockWindow)
         {
             Toast(LanguageID.MSG_PVP_CANNOT_PLAY_ON_RESET);

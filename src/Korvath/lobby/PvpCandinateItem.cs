@@ -85,6 +85,13 @@ public class PvpCandinateItem : Component
     public void OnClickPlay()
     {
         SoundManager.Instance?.PlayButtonClick();
+
+        // The lobby stays on screen under a running match; a second match would replace it without a result.
+        if (GameManager.Instance is { IsPlayingPvp: true })
+        {
+            return;
+        }
+
         if (GameManager.IsPvpLockWindow)
         {
             BattleContent.Toast(LanguageID.MSG_PVP_CANNOT_PLAY_ON_RESET);

@@ -296,5 +296,11 @@ public class GameManagerTests
         Assert.True(g.Screen.pvpUI!.GameObject.ActiveSelf);
         Assert.False(g.Screen.tabTopObj!.ActiveSelf);
         Assert.Contains(g.Game.Audio.Music, m => m.Id == nameof(SoundBGM.bgm_pvp));
+
+        // A second start while the match runs would replace it without a result: refused, the match goes on.
+        Assert.False(g.Controller.StartPvp("other", 200001, new List<PvpHeroData>(), new List<UpgradeData>()));
+        g.Step(30);
+        Assert.False(g.Controller.IsLoading);
+        Assert.Same(pvp, ChapterManager.Instance);
     }
 }

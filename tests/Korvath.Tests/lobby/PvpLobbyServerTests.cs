@@ -220,6 +220,76 @@ public sealed class PvpLobbyServerTests : IAsyncLifetime
         Assert.Contains(g.Game.Audio.Effects, e => e.Id == nameof(CommonFX.sfx_gameover));
     }
 
+    /// <summary>A finger tap on the middle of a button of the lobby, run through the frame loop.</summary>
+    private static void Tap(GameSceneHost g, GameObject button)
+    {
+        Assert.True(button.ActiveInHierarchy, button.Name + " is not on the screen");
+        System.Numerics.Vector2 p = LobbyWorld.Center(button);
+        g.Game.Host.Script.Tap(p.X, p.Y);
+        g.Step(3);
+    }
+
+    private static GameObject ChallengeButton(PvpCandinateItem cell) => cell.body!.Find("Play/Button")!;
+
+    /// <summary>
+    /// The lobby stays on screen under a running match: a tap on another opponent's challenge starts no second match
+    /// (no ticket, no second stake) and a tap on the refresh buys no opponents the match's end would replace. The
+    /// match then ends with its own result, and afterwards the challenge starts the next match again.
+    /// </summary>
+    [Fact]
+    public void Challenge_and_refresh_taps_under_a_running_match_start_nothing_and_spend_nothing()
+    {
+        using GameSceneHost g = Player(score: 100);
+        Until(g, () => g.Data.PvpData.Count == 3);
+        BattleContent lobby = g.Screen.battleContent!;
+        g.Screen.ShowTab(Tab.BATTLE);
+        g.Step(64);
+        g.Data.AddCrystal(50);
+        string[] opponents = g.Data.PvpData.Select(r => r.nickname!).ToArray();
+
+        PvpCandinateItem first = lobby.candinates[0];
+        PvpData rival = first.Data!.data![0];
+        int w = g.Data.GetPvpScore(rival.league);
+        Tap(g, ChallengeButton(first));
+        Assert.Equal((95, 4), (g.User.pV, g.User.pT));
+        var scene = (PvpManager)g.WaitForScene();
+        int deck = PvpManager.CheckDeck(rival.heroes).Count;
+        Until(g, () => !g.Controller.IsLoading && scene.OtherHeros.Count == deck);
+        Assert.True(g.Controller.IsPlayingPvp);
+
+        Tap(g, ChallengeButton(lobby.candinates[1]));
+        Tap(g, ChallengeButton(lobby.candinates[2]));
+        Tap(g, PlayThrough.Named(lobby.battleTabObj!, "Refresh/Button"));
+        g.Step(30);
+
+        Assert.False(g.Controller.IsLoading);
+        Assert.Same(scene, ChapterManager.Instance);
+        Assert.Equal(opponents[0], scene.otherNickname);
+        Assert.Equal((95, 4, 50), (g.User.pV, g.User.pT, g.Data.Crystal));
+        Assert.False(g.Controller.IsPvpRequestPending);
+        Assert.Equal(opponents, g.Data.PvpData.Select(r => r.nickname!));
+        Assert.All(lobby.candinates, c => Assert.NotNull(c.Data));
+
+        foreach (Hero h in scene.OtherHeros.ToArray())
+        {
+            h.SetDamage(null, long.MaxValue / 4, 1f);
+        }
+
+        Until(g, () => Objects.Find<PvpResultPop>() is not null);
+        PvpResultPop pop = Objects.Find<PvpResultPop>()!;
+        Assert.True(pop.isWon);
+        Assert.Equal(w, pop.reward);
+        Assert.Equal((100 + w, 4), (g.User.pV, g.User.pT));
+        pop.OnClickClose();
+        Until(g, () => !g.Controller.IsPlayingPvp && !g.Controller.IsLoading && Objects.Find<PvpResultPop>() is null);
+        g.Step(64);
+
+        // Back in the lobby the challenge starts the next match as before.
+        Tap(g, ChallengeButton(lobby.candinates[1]));
+        Assert.Equal((100 + w - 5, 3), (g.User.pV, g.User.pT));
+        Assert.IsType<PvpManager>(g.WaitForScene());
+    }
+
     [Fact]
     public void A_saved_deck_is_uploaded_even_in_the_last_minutes_and_its_answer_changes_nothing_else()
     {
