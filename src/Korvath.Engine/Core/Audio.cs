@@ -197,22 +197,27 @@ public static class Audio
     }
 }
 
-/// <summary>No device: every call is accepted and nothing is heard. Records the calls for tests.</summary>
+/// <summary>
+/// No device: every call is accepted and nothing is heard. Keeps the latest calls for tests, never more than
+/// <see cref="Kept"/>, so a game left running without sound for hours does not grow.
+/// </summary>
 public sealed class SilentAudio : IAudioBackend
 {
+    public const int Kept = 256;
+
     public List<string> Played { get; } = new();
 
     public bool HasDevice => false;
 
     public bool HasClip(string id) => true;
 
-    public void PlayEffect(string id, float volume) => Played.Add(id);
+    public void PlayEffect(string id, float volume) => Remember(id);
 
     public void StopEffect(string id)
     {
     }
 
-    public void PlayMusic(string id, float volume, bool loop) => Played.Add("music:" + id);
+    public void PlayMusic(string id, float volume, bool loop) => Remember("music:" + id);
 
     public void StopMusic()
     {
@@ -235,5 +240,15 @@ public sealed class SilentAudio : IAudioBackend
 
     public void Update()
     {
+    }
+
+    private void Remember(string call)
+    {
+        if (Played.Count >= Kept)
+        {
+            Played.RemoveRange(0, Played.Count - Kept + 1);
+        }
+
+        Played.Add(call);
     }
 }

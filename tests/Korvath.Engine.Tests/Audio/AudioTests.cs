@@ -5,6 +5,21 @@ namespace Korvath.Engine.Tests.Presentation;
 public class AudioTests
 {
     [Fact]
+    public void TheSilentStandInKeepsOnlyTheLatestCalls()
+    {
+        var silent = new SilentAudio();
+        for (int i = 0; i < 10_000; i++)
+        {
+            silent.PlayEffect("sfx_" + i, 1f);
+        }
+
+        silent.PlayMusic("bgm_main", 1f, true);
+        Assert.Equal(SilentAudio.Kept, silent.Played.Count);
+        Assert.Equal("music:bgm_main", silent.Played[^1]);
+        Assert.Equal("sfx_9999", silent.Played[^2]);
+    }
+
+    [Fact]
     public void WithoutADeviceEverythingIsSilentAfterOneLogLine()
     {
         using HeadlessHost host = UiTestKit.Start();
