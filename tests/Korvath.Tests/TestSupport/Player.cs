@@ -396,6 +396,16 @@ public static partial class Player
         Assert.Equal(0, play.User.dailyShopRC);
         Assert.Equal(0, play.User.dailyMissionRC);
         Assert.All(play.Data.DungeonDatas.Where(d => d.MetaData is not null), d => Assert.Equal(d.MetaData!.ticket, d.ticket));
+
+        // The PvP day starts over too: tickets refilled, purchases and today's rewards cleared, the score back at its start.
+        UserData after = play.User;
+        Assert.Equal((int)ConstData.PVP_BUY_TICKET_COUNT, (int)after.pT);
+        Assert.Equal(0, (int)after.pC);
+        Assert.Equal(after.royalclubLeftDay > 0 ? 150 : 100, (int)after.pV);
+        Assert.False(after.isPvpRewarded);
+        Assert.False(after.isChallengeRewarded);
+        Assert.Equal(0, (int)after.challenge);
+        Assert.Equal(1, (int)after.chScore);
         int reward = GameUI.LoginRewardCoins(play.User.accLogin);
         Assert.True(play.Data.Coin >= coin + reward, $"the login reward of {reward} coins did not arrive ({coin} -> {play.Data.Coin})");
         Assert.True(play.Data.Stone >= stone + 200);
