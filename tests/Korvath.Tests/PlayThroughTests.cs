@@ -64,6 +64,10 @@ public sealed class PlayThroughTests
                 Player.ClaimRecord(play, RecordType.STAGE);
                 Player.ClaimRecord(play, RecordType.STONE_CHEST);
 
+                // The raised battle points have opened the upgrade and records tabs as well: every tab is shot again.
+                tabs = Player.VisitTabs(play);
+                Assert.Superset(new HashSet<Tab> { Tab.SHOP, Tab.HERO, Tab.UPGRADE, Tab.RECORD, Tab.DUNGEON, Tab.BATTLE, Tab.RANKING }, tabs.ToHashSet());
+
                 // A day goes by: local midnight, then the league's 09:00 UTC and the PvP day's 15:00 UTC.
                 Player.NextDay(play);
                 Player.OnToUtc(play, 9);
