@@ -14,7 +14,8 @@ namespace Korvath.Desktop;
 /// changes, or where a large picture has a texture of its own. Before drawing, the frame's new glyphs and pictures
 /// are put on the pages as their workers finish them; while some are still being made the window shows its last
 /// picture again (<see cref="FrameHold"/>), so a new screen appears whole without a long frame. Everything under the
-/// last opaque quad that covers the whole game area is skipped; a plain translucent
+/// last opaque quad that covers the whole game area is skipped, and so is a quad that lies wholly inside a large
+/// opaque one drawn after it (a panel over the screen behind it); a plain translucent
 /// veil over the whole area is drawn into the quads under it instead of over them (<see cref="ScreenVeils"/>).
 /// Nothing is drawn outside the game area.
 /// </summary>
@@ -48,6 +49,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private uint program;
     private int* programLocs;
     private Vector2 origin;
+
+    // Opaque quads later in the frame that hide what is drawn under them: their command index and screen rectangle.
+    private const int MaxCovers = 8;
+    private const float MinCoverArea = 64f * 64f;
+    private readonly int[] coverIndex = new int[MaxCovers];
+    private readonly ScreenRect[] coverRect = new ScreenRect[MaxCovers];
+    private int coverCount;
+    private int current;
 
     public RaylibDrawBackend()
     {
@@ -154,12 +163,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             first++;
         }
 
+        FindCovers(cmds, list, area, first);
         ushort clipIndex = 0;
         ScreenRect clip = area;
         BlendMode blend = BlendMode.Alpha;
         for (int i = first; i < cmds.Length; i++)
         {
             ref readonly DrawCommand c = ref cmds[i];
+            current = i;
             if (i == nextVeil)
             {
                 // Already drawn into everything under it: from here on the change is the one of the veils above.
@@ -199,6 +210,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         FlushQuads();
+        coverCount = 0;
         if (blend != BlendMode.Alpha)
         {
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -432,11 +444,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         if (src.Smooth && AtlasBlock.Make(img.Pixels, img.Width, img.Height) is { } block)
         {
-            return new Picture(block, null, block.Opaque, block.Plain);
+            return new Picture(block, null, block.Opaque, block.Plain, block.Opaque ? null : OpaqueMap.Make(img.Pixels, img.Width, img.Height), img.Width, img.Height);
         }
 
         bool opaque = IsOpaque(img.Pixels);
-        return new Picture(null, img, opaque, opaque && img.Pixels.AsSpan().IndexOfAnyExcept((byte)255) < 0);
+        return new Picture(null, img, opaque, opaque && img.Pixels.AsSpan().IndexOfAnyExcept((byte)255) < 0, opaque ? null : OpaqueMap.Make(img.Pixels, img.Width, img.Height), img.Width, img.Height);
     }
 
     private static PixelImage? Pixels(TextureSource? src)
@@ -491,7 +503,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             if (pages.Place(block, out uint page, out int x, out int y))
             {
                 float ps = AtlasPages.PageSize;
-                return new TextureSlot(page, x / ps, y / ps, block.Width / ps, block.Height / ps, opaque, plain);
+                return new TextureSlot(page, x / ps, y / ps, block.Width / ps, block.Height / ps, opaque, plain, picture.Map, picture.Width, picture.Height);
             }
 
             return new TextureSlot(pages.FirstPage, pages.WhiteUv.U, pages.WhiteUv.V, 0f, 0f, false, false);
@@ -522,7 +534,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         ownTextures.Add(tex);
-        return new TextureSlot(tex.Id, 0f, 0f, 1f, 1f, opaque, plain);
+        return new TextureSlot(tex.Id, 0f, 0f, 1f, 1f, opaque, plain, picture.Map, picture.Width, picture.Height);
     }
 
     private static bool IsOpaque(byte[] rgba)
@@ -598,7 +610,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         float x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
         float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y));
         float y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
-        if (x1 <= clip.X || x0 >= clip.XMax || y1 <= clip.Y || y0 >= clip.YMax)
+        if (x1 <= clip.X || x0 >= clip.XMax || y1 <= clip.Y || y0 >= clip.YMax || Hidden(x0, y0, x1, y1))
         {
             return;
         }
@@ -612,6 +624,103 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         // The renderer splits a quad along p0-p2: cutting the same two triangles keeps the picture exact.
         Clipped(tex, new ClipVertex(p0, u0), new ClipVertex(p1, u1), new ClipVertex(p2, u2), col, in clip);
         Clipped(tex, new ClipVertex(p0, u0), new ClipVertex(p2, u2), new ClipVertex(p3, u3), col, in clip);
+    }
+
+    // Whether an opaque quad drawn later covers the whole of x0..x1 × y0..y1.
+    private bool Hidden(float x0, float y0, float x1, float y1)
+    {
+        for (int k = 0; k < coverCount; k++)
+        {
+            ScreenRect r = coverRect[k];
+            if (coverIndex[k] > current && x0 >= r.X && y0 >= r.Y && x1 <= r.XMax && y1 <= r.YMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Finds the largest quads after <paramref name="first"/> that paint an axis-aligned rectangle opaquely (full
+    /// alpha, from a wholly opaque part of their picture): whatever is drawn under one and inside it is not seen.
+    /// </summary>
+    private void FindCovers(ReadOnlySpan<DrawCommand> cmds, DrawList list, ScreenRect area, int first)
+    {
+        coverCount = 0;
+        for (int i = first + 1; i < cmds.Length; i++)
+        {
+            ref readonly DrawCommand c = ref cmds[i];
+            if (c.Kind != DrawKind.Quad || c.Blend != BlendMode.Alpha || c.Color.A != 255 || !IsAxisAligned(in c))
+            {
+                continue;
+            }
+
+            ScreenRect r = Bounds(in c).Intersect(area);
+            if (c.Clip != 0)
+            {
+                r = r.Intersect(list.GetClip(c.Clip));
+            }
+
+            float a = r.Width * r.Height;
+            if (a < MinCoverArea || (coverCount == MaxCovers && a <= Area(coverRect[Smallest()])) || !OpaqueSource(in c))
+            {
+                continue;
+            }
+
+            int k = coverCount < MaxCovers ? coverCount++ : Smallest();
+            coverIndex[k] = i;
+            coverRect[k] = r;
+        }
+    }
+
+    private static float Area(ScreenRect r) => r.Width * r.Height;
+
+    private int Smallest()
+    {
+        int s = 0;
+        for (int k = 1; k < coverCount; k++)
+        {
+            if (Area(coverRect[k]) < Area(coverRect[s]))
+            {
+                s = k;
+            }
+        }
+
+        return s;
+    }
+
+    // Whether every pixel the quad reads from its picture, filtering included, is opaque.
+    private bool OpaqueSource(in DrawCommand c)
+    {
+        if (c.Texture == 0)
+        {
+            return true;
+        }
+
+        if (!textures.TryGetValue(c.Texture, out TextureSlot t) || t.Us <= 0f || t.Vs <= 0f)
+        {
+            return false;
+        }
+
+        if (t.Opaque)
+        {
+            return true;
+        }
+
+        if (t.Map is not { } map || MathF.Abs(c.U0.Y - c.U1.Y) > 1e-6f || MathF.Abs(c.U0.X - c.U3.X) > 1e-6f || MathF.Abs(c.U1.X - c.U2.X) > 1e-6f || MathF.Abs(c.U3.Y - c.U2.Y) > 1e-6f)
+        {
+            return false;
+        }
+
+        float u0 = MathF.Min(c.U0.X, c.U1.X), u1 = MathF.Max(c.U0.X, c.U1.X);
+        float v0 = MathF.Min(c.U0.Y, c.U3.Y), v1 = MathF.Max(c.U0.Y, c.U3.Y);
+        ScreenRect b = Bounds(in c);
+        float perPixel = MathF.Max(MathF.Max((u1 - u0) * map.Width / MathF.Max(b.Width, 1f), (v1 - v0) * map.Height / MathF.Max(b.Height, 1f)), 1f);
+
+        // Trilinear filtering reads up to a texel of the coarser of two levels around the point: a few texels of
+        // the picture itself at the scale it is drawn.
+        return map.Opaque(u0, v0, u1, v1, (4f * perPixel) + 1f);
     }
 
     private void Clipped(uint tex, in ClipVertex a, in ClipVertex b, in ClipVertex c, Color32 col, in ScreenRect clip)
@@ -655,11 +764,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     /// <summary>A painted or decoded picture made ready on a worker: a block for a page, or the pixels of a texture of its own.</summary>
-    private sealed record Picture(AtlasBlock? Block, PixelImage? Image, bool Opaque, bool Plain);
+    private sealed record Picture(AtlasBlock? Block, PixelImage? Image, bool Opaque, bool Plain, OpaqueMap? Map, int Width, int Height);
 
     /// <summary>
     /// Where a texture's pixels are: its texture, the UV origin and extent of the picture in it, whether every pixel
     /// is opaque and whether every pixel is opaque white.
     /// </summary>
-    private readonly record struct TextureSlot(uint Texture, float U, float V, float Us, float Vs, bool Opaque, bool Plain);
+    private readonly record struct TextureSlot(uint Texture, float U, float V, float Us, float Vs, bool Opaque, bool Plain, OpaqueMap? Map = null, int Width = 0, int Height = 0);
 }
