@@ -132,6 +132,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         drawn = true;
+        coverCount = 0;
         batch.Load();
         program = Rlgl.GetShaderIdDefault();
         programLocs = Rlgl.GetShaderLocsDefault();
