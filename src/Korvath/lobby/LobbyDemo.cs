@@ -36,6 +36,37 @@ public static partial class LobbyDemo
         root.AddComponent<Driver>().show = show;
     }
 
+    /// <summary>
+    /// A demo's way into the game scene without the server: the shipped spec put in use, the device's data loaded,
+    /// <paramref name="sample"/> applied to it and the data marked ready, then the game scene loaded and ready.
+    /// <paramref name="demo"/> names the demo in the log line that says the spec is missing (null: no line).
+    /// </summary>
+    public static IEnumerator EnterGame(string? demo, Action<DataManager> sample)
+    {
+        if (Content.File("spec/korvath-spec-1.json") is { } spec && ServerSpecData.FromJson(File.ReadAllText(spec)) is { } data)
+        {
+            SpecDataManager.Instance?.SetServerSpecData(data);
+        }
+        else if (demo is not null)
+        {
+            Debug.LogError(demo + " demo: no spec file in the content folder");
+        }
+
+        while (DataManager.Instance is not { IsDataLoaded: true })
+        {
+            yield return null;
+        }
+
+        DataManager dm = DataManager.Instance;
+        sample(dm);
+        dm.SetReady();
+        Scenes.Load((int)Scene.Game);
+        while (GameUI.Instance is null || GameManager.Instance is not { isReady: true })
+        {
+            yield return null;
+        }
+    }
+
     /// <summary>The sample player: a few heroes of every grade with pieces, plenty of currencies.</summary>
     public static void SamplePlayer(DataManager dm, string show)
     {
@@ -135,33 +166,14 @@ public static partial class LobbyDemo
         private IEnumerator Go()
         {
             yield return null;
-            if (Content.File("spec/korvath-spec-1.json") is { } spec && ServerSpecData.FromJson(File.ReadAllText(spec)) is { } data)
+            yield return EnterGame("lobby", dm =>
             {
-                SpecDataManager.Instance?.SetServerSpecData(data);
-            }
-            else
-            {
-                Debug.LogError("lobby demo: no spec file in the content folder");
-            }
-
-            while (DataManager.Instance is not { IsDataLoaded: true })
-            {
-                yield return null;
-            }
-
-            DataManager dm = DataManager.Instance;
-            Debug.Log("lobby demo: data loaded, opening the game scene for " + show);
-            SamplePlayer(dm, show);
-            dm.SetReady();
-            Scenes.Load((int)Scene.Game);
-            while (GameUI.Instance is null || GameManager.Instance is not { isReady: true })
-            {
-                yield return null;
-            }
-
+                Debug.Log("lobby demo: data loaded, opening the game scene for " + show);
+                SamplePlayer(dm, show);
+            });
             yield return new WaitForSecondsRealtime(0.5f);
             Debug.Log("lobby demo: showing " + show);
-            Open(dm);
+            Open(DataManager.Instance!);
         }
 
         private void Open(DataManager dm)

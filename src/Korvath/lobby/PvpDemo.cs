@@ -130,36 +130,15 @@ public static class PvpDemo
         private IEnumerator Go()
         {
             yield return null;
-            if (Content.File("spec/korvath-spec-1.json") is { } spec && ServerSpecData.FromJson(File.ReadAllText(spec)) is { } data)
-            {
-                SpecDataManager.Instance?.SetServerSpecData(data);
-            }
-            else
-            {
-                Debug.LogError("PvP demo: no spec file in the content folder");
-            }
-
-            while (DataManager.Instance is not { IsDataLoaded: true })
-            {
-                yield return null;
-            }
-
-            DataManager dm = DataManager.Instance;
-            SamplePlayer(dm);
-            dm.SetReady();
-            Scenes.Load((int)Scene.Game);
-            while (GameUI.Instance is null || GameManager.Instance is not { isReady: true })
-            {
-                yield return null;
-            }
-
+            yield return LobbyDemo.EnterGame("PvP", SamplePlayer);
+            DataManager dm = DataManager.Instance!;
             yield return new WaitForSecondsRealtime(0.3f);
-            while (GameManager.Instance.IsLoading)
+            while (GameManager.Instance!.IsLoading)
             {
                 yield return null;
             }
 
-            Open(dm, GameUI.Instance, GameManager.Instance);
+            Open(dm, GameUI.Instance!, GameManager.Instance);
         }
 
         /// <summary>

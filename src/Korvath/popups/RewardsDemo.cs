@@ -67,28 +67,10 @@ public static class RewardsDemo
         private IEnumerator Go()
         {
             yield return null;
-            if (Content.File("spec/korvath-spec-1.json") is { } spec && ServerSpecData.FromJson(File.ReadAllText(spec)) is { } data)
-            {
-                SpecDataManager.Instance?.SetServerSpecData(data);
-            }
-
-            while (DataManager.Instance is not { IsDataLoaded: true })
-            {
-                yield return null;
-            }
-
-            DataManager dm = DataManager.Instance;
-            LobbyDemo.SamplePlayer(dm, "rewards");
-            dm.SetReady();
-            Scenes.Load((int)Scene.Game);
-            while (GameUI.Instance is null || GameManager.Instance is not { isReady: true })
-            {
-                yield return null;
-            }
-
+            yield return LobbyDemo.EnterGame(null, dm => LobbyDemo.SamplePlayer(dm, "rewards"));
             yield return new WaitForSecondsRealtime(0.5f);
             Debug.Log("rewards demo: showing " + show);
-            Open(show, dm, GameManager.Instance);
+            Open(show, DataManager.Instance!, GameManager.Instance!);
         }
 
         private static void Open(string show, DataManager dm, GameManager gm)
