@@ -314,11 +314,7 @@ public partial class RankingChallengeTab : Component
         }
 
         List<RewardData> lines = GetMyRankingReward();
-        RankingLook.Grant(dm, lines, CurrencyLocation.REWARD_CHALLENGE);
-        dm.UserData.isChallengeRewarded = true;
-        dm.SaveData(DataType.User | DataType.Hero, true);
-        RewardsPop.ShowPop(RankingLook.Text(LanguageID.MSG_RANKING_GET_REWARD), lines);
-        GameUI.Instance?.RefreshData(false);
+        RankingLook.Claim(dm, lines, CurrencyLocation.REWARD_CHALLENGE, u => u.isChallengeRewarded = true);
         UpdateMyInfo();
     }
 

@@ -347,11 +347,7 @@ public partial class RankingLeagueTab : Component
         }
 
         List<RewardData> lines = GetMyRankingReward();
-        RankingLook.Grant(dm, lines, CurrencyLocation.REWARD_BP_LEAGUE);
-        dm.UserData.isRankingRewarded = true;
-        dm.SaveData(DataType.User | DataType.Hero, true);
-        RewardsPop.ShowPop(RankingLook.Text(LanguageID.MSG_RANKING_GET_REWARD), lines);
-        GameUI.Instance?.RefreshData(false);
+        RankingLook.Claim(dm, lines, CurrencyLocation.REWARD_BP_LEAGUE, u => u.isRankingRewarded = true);
         UpdateMyInfo();
     }
 

@@ -69,6 +69,19 @@ public static class RankingLook
         }
     }
 
+    /// <summary>
+    /// A ranking's reward taken: the lines granted with <paramref name="location"/>, the day's claim marked on the user
+    /// record, the user and the heroes saved to the server, the lines shown in the rewards popup and the screen redrawn.
+    /// </summary>
+    public static void Claim(DataManager dm, List<RewardData> lines, CurrencyLocation location, Action<UserData> markClaimed)
+    {
+        Grant(dm, lines, location);
+        markClaimed(dm.UserData);
+        dm.SaveData(DataType.User | DataType.Hero, true);
+        RewardsPop.ShowPop(Text(LanguageID.MSG_RANKING_GET_REWARD), lines);
+        GameUI.Instance?.RefreshData(false);
+    }
+
     /// <summary>The head of a ranking row: the medal of ranks 1 to 3, the rank column and the nickname, both in the language's font.</summary>
     public static void ShowRank(int rank, string? nickname, GameObject? rank1Obj, GameObject? rank2Obj, GameObject? rank3Obj, Label? rankingText, Label? nameText)
     {
