@@ -83,10 +83,11 @@ public sealed class PlayThroughBadInputTests
     }
 
     /// <summary>
-    /// A tap on the failed title to try again. The server time's own retries come and go on real time with the loading
-    /// indicator, which takes the touch while it is up: the player waits for it and taps again until the title starts over.
+    /// A tap on the failed title to try again, and the title left to settle: it must come through. The server time's own
+    /// retries come and go on real time with the loading indicator, which takes the touch while it is up: the player
+    /// waits for it and taps again until the title starts over.
     /// </summary>
-    private static void TapToRetry(PlayThrough play, MainUI title)
+    private static void RetryTitle(PlayThrough play, MainUI title)
     {
         for (int tries = 0; tries < 5 && title.LastFailure != TitleFailure.None; tries++)
         {
@@ -96,6 +97,19 @@ public sealed class PlayThroughBadInputTests
         }
 
         Assert.Equal(TitleFailure.None, title.LastFailure);
+        play.World.UntilTitleSettles();
+        Assert.Equal(TitleFailure.None, title.LastFailure);
+    }
+
+    /// <summary>The start button tapped once it shows, into the game scene, where what was saved must still be.</summary>
+    private static void StartKeeping(PlayThrough play, MainUI title, Player.Snapshot saved)
+    {
+        play.World.UntilStartShows();
+        play.Step(20);
+        play.Tap(title.startButtonObj!);
+        play.Until(() => play.Scene == nameof(Scene.Game) && GameManager.Instance is { isReady: true }, "the game scene");
+        play.Seconds(1);
+        AssertKept(saved, Player.Snapshot.Of(play));
     }
 
     /// <summary>What must survive: the account and the progress saved on the device.</summary>
@@ -154,15 +168,8 @@ public sealed class PlayThroughBadInputTests
             StartupServer again = await site.StartAsync();
             Assert.Equal(server.Host.BaseUrl, again.Host.BaseUrl);
             play.Seconds(2);
-            TapToRetry(play, title);
-            play.World.UntilTitleSettles();
-            Assert.Equal(TitleFailure.None, title.LastFailure);
-            play.World.UntilStartShows();
-            play.Step(20);
-            play.Tap(title.startButtonObj!);
-            play.Until(() => play.Scene == nameof(Scene.Game) && GameManager.Instance is { isReady: true }, "the game scene");
-            play.Seconds(1);
-            AssertKept(saved, Player.Snapshot.Of(play));
+            RetryTitle(play, title);
+            StartKeeping(play, title, saved);
             play.UntilSaved();
         }
     }
@@ -200,15 +207,8 @@ public sealed class PlayThroughBadInputTests
 
         Korvath.Engine.Device.Reachability = NetworkReachability.ViaLocalArea;
         play.Seconds(2);
-        TapToRetry(play, title);
-        play.World.UntilTitleSettles();
-        Assert.Equal(TitleFailure.None, title.LastFailure);
-        play.World.UntilStartShows();
-        play.Step(20);
-        play.Tap(title.startButtonObj!);
-        play.Until(() => play.Scene == nameof(Scene.Game) && GameManager.Instance is { isReady: true }, "the game scene");
-        play.Seconds(1);
-        AssertKept(saved, Player.Snapshot.Of(play));
+        RetryTitle(play, title);
+        StartKeeping(play, title, saved);
         play.UntilSaved();
         Assert.Empty(play.Log.Errors);
     }
@@ -244,16 +244,9 @@ public sealed class PlayThroughBadInputTests
             // Mended on the server, a tap on the title takes the new file whole and the player goes on.
             File.WriteAllText(Path.Combine(site.SpecDir, "korvath-spec-2.json"), whole);
             play.Seconds(2);
-            TapToRetry(play, title);
-            play.World.UntilTitleSettles();
-            Assert.Equal(TitleFailure.None, title.LastFailure);
+            RetryTitle(play, title);
             Assert.Equal(2, Preference.LoadPreference(Pref.SPEC_VERSION, 0));
-            play.World.UntilStartShows();
-            play.Step(20);
-            play.Tap(title.startButtonObj!);
-            play.Until(() => play.Scene == nameof(Scene.Game) && GameManager.Instance is { isReady: true }, "the game scene");
-            play.Seconds(1);
-            AssertKept(saved, Player.Snapshot.Of(play));
+            StartKeeping(play, title, saved);
         }
 
         // A new device meeting the damaged file never starts on half a spec.
